@@ -1,0 +1,38 @@
+namespace Kavsak.Engine.Core;
+
+/// <summary>
+/// Runs the engine loop without a window at a fixed frame time, so tests can drive whole scenes for N frames or
+/// S seconds. Creating one starts the clock and the scene manager afresh; disposing it unloads the scene.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(Scene? scene = null, float frameTime = 1f / 60f)
+    {
+        GameTime.Reset();
+        SceneManager.Reset();
+        EngineLoop.rethrowExceptions = true;
+        this.frameTime = frameTime;
+        loop = new EngineLoop();
+        if (scene != null) SceneManager.SetActive(scene);
+    }
+
+    public EngineLoop loop { get; }
+    public float frameTime { get; set; }
+    public Scene? scene => SceneManager.activeScene;
+
+    public void Frame() => loop.Frame(frameTime);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) loop.Frame(frameTime);
+    }
+
+    /// <summary>Runs whole frames until at least this much unscaled time has passed.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / frameTime - 1e-4f));
+
+    public void Dispose()
+    {
+        SceneManager.Reset();
+        EngineLoop.rethrowExceptions = false;
+    }
+}
