@@ -1,6 +1,37 @@
+using System.Globalization;
+
 namespace Kavsak.Bench;
 
+/// <summary>
+/// Runs benchmark suites and prints one line per figure: "bench SUITE NAME: VALUE UNIT".
+/// With no argument it runs every suite that needs no window.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    // Suite name → (entry point, needs a window).
+    private static readonly Dictionary<string, (Action run, bool needsWindow)> suites = new()
+    {
+    };
+
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        Kavsak.Engine.Core.Log.WriteToConsole = false;
+        if (args.Length == 0)
+        {
+            foreach (var (_, suite) in suites)
+                if (!suite.needsWindow) suite.run();
+            return 0;
+        }
+        foreach (var name in args)
+        {
+            if (!suites.TryGetValue(name, out var suite))
+            {
+                Console.Error.WriteLine($"unknown suite '{name}'; suites: {string.Join(", ", suites.Keys)}");
+                return 2;
+            }
+            suite.run();
+        }
+        return 0;
+    }
 }
