@@ -11,6 +11,9 @@ public static class Program
     // Suite name → (entry point, needs a window).
     private static readonly Dictionary<string, (Action run, bool needsWindow)> suites = new()
     {
+        ["render"] = (RenderBench.Run, true),
+        ["mixer"] = (MixerBench.Run, false),
+        ["car"] = (CarBench.Run, false),
     };
 
     public static int Main(string[] args)

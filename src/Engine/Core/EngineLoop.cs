@@ -74,6 +74,7 @@ public sealed class EngineLoop
         if (accumulator > step) accumulator = step;
         if (accumulator < 0f) accumulator = 0f;
         GameTime.physicsInterpolation = System.Math.Clamp(accumulator / step, 0f, 1f);
+        scene.physics.ShowInterpolatedPoses();
     }
 
     /// <summary>Calls every component's OnApplicationQuit and the quit hooks (saving preferences among them).</summary>

@@ -237,6 +237,7 @@ public sealed class Scene
 
     internal void RunPhysicsStep()
     {
+        physics.RestorePoses();
         foreach (var c in physicsSteps.Snapshot())
             if (c.started && c.isActiveAndEnabled) Call(c, static x => x.OnPhysicsStep());
         physics.Step(GameTime.fixedDeltaTime);

@@ -258,6 +258,17 @@ public sealed class Transform
     private long ChainVersion() =>
         parentValue == null ? localVersion : System.Math.Max(localVersion, parentValue.ChainVersion());
 
+    /// <summary>
+    /// The largest local version from this transform up to, but not including, <paramref name="ancestor"/> (the whole
+    /// chain for null): physics compares it to see whether game code moved a collider or a body.
+    /// </summary>
+    internal long VersionBelow(Transform? ancestor)
+    {
+        long v = 0;
+        for (var t = this; t != null && t != ancestor; t = t.parentValue) v = System.Math.Max(v, t.localVersion);
+        return v;
+    }
+
     private Vector3 Checked(Vector3 v, Vector3 old)
     {
         if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return v;

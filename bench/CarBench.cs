@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Kavsak.Content.Templates;
+using Kavsak.Content.Templates.Parts;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Physics;
+using Kavsak.Engine.Rendering;
+using Kavsak.Game.Shared;
+using Kavsak.Game.Vehicle;
+
+namespace Kavsak.Bench;
+
+/// <summary>
+/// What the game's car costs on top of the engine's wheels: 1, 10 and 50 sedans (car controller, its wheels, skid
+/// and sound logic) driving circles on asphalt, next to as many bare cars of the same body and wheel colliders with
+/// a fixed motor torque. One physics step per frame; the figure is the time of a whole frame per step.
+/// </summary>
+public static class CarBench
+{
+    private const int WarmUpFrames = 100;
+    private const int MeasuredFrames = 300;
+    private const float Spacing = 12f;
+
+    public static void Run()
+    {
+        foreach (int count in new[] { 1, 10, 50 })
+        {
+            double full = Median(() => Measure(count, full: true));
+            double bare = Median(() => Measure(count, full: false));
+            Print("{0} cars: {1:0.0} us/step", count, full);
+            Print("{0} bare cars: {1:0.0} us/step", count, bare);
+            Print("{0} cars ratio: {1:0.00}", count, full / bare);
+        }
+    }
+
+    private static void Print(string format, params object[] values) =>
+        Console.WriteLine("bench car " + string.Format(CultureInfo.InvariantCulture, format, values));
+
+    private static double Median(Func<double> measure) =>
+        Enumerable.Range(0, 5).Select(_ => measure()).OrderBy(x => x).ElementAt(2);
+
+    private static double Measure(int count, bool full)
+    {
+        using var host = new HeadlessHost(new Scene("car bench"), GameTime.fixedDeltaTime);
+        var scene = host.scene!;
+        scene.Build(s => Grounds.Slab(s, "Asphalt", Grounds.Asphalt, Vector3.Zero, new Vector2(2000f, 2000f), new Material()));
+        int side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        for (int i = 0; i < count; i++)
+        {
+            var at = new Vector3(i % side * Spacing, 0f, i / side * Spacing);
+            if (full) Sedan(scene, at);
+            else BareCar(scene, at);
+        }
+        host.Frames(WarmUpFrames);
+        var watch = Stopwatch.StartNew();
+        host.Frames(MeasuredFrames);
+        return watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames;
+    }
+
+    private static void Sedan(Scene scene, Vector3 at)
+    {
+        var car = scene.Instantiate(Kavsak.Content.Templates.Sedan.Template, at, Quaternion.Identity)
+            .GetComponent<VehicleController>()!;
+        car.OverrideInputs(new VDX_Inputs { throttleInput = 0.4f, steerInput = 0.3f });
+    }
+
+    // The same body, colliders and wheel colliders as the sedan, driven by a fixed torque on the rear wheels.
+    private static void BareCar(Scene scene, Vector3 at)
+    {
+        var root = scene.CreateObject("BareCar");
+        root.transform.position = at;
+        scene.Build(_ =>
+        {
+            var body = root.AddComponent<Rigidbody>();
+            body.mass = 1500f;
+            body.drag = 0.01f;
+            var box = scene.CreateObject("BodyCollider", root.transform).AddComponent<BoxCollider>();
+            box.center = new Vector3(0f, 0.62f, 0f);
+            box.size = new Vector3(CarShape.Width, 0.6f, CarShape.Length);
+            var wheels = CarShape.WheelPositions();
+            for (int i = 0; i < wheels.Length; i++)
+            {
+                var collider = CarWheel.Collider(root, "Wheel", wheels[i], CarShape.WheelRadius);
+                if (i >= 2) collider.motorTorque = 400f;
+                if (i < 2) collider.steerAngle = 10f;
+            }
+        });
+    }
+}

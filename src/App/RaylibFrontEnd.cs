@@ -1,0 +1,95 @@
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Input;
+using Kavsak.Engine.UI;
+using Raylib_cs;
+
+namespace Kavsak.App;
+
+/// <summary>
+/// The window: opens it, runs each frame of the loop inside Raylib's drawing, and closes it. Device front ends
+/// plug in with one call each: input polls on <see cref="EngineLoop.FrameStarted"/> of <see cref="loop"/>; the UI
+/// draws its canvases on <see cref="DrawingUi"/>, after every 3D view; audio opens once the window is open and
+/// closes on <see cref="Closing"/>.
+/// </summary>
+public sealed class RaylibFrontEnd : IDisposable
+{
+    private int appliedFrameRate = -1;
+
+    public RaylibFrontEnd(EngineLoop loop, int width, int height)
+    {
+        this.loop = loop;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, AppTexts.WindowTitle);
+        Raylib.SetExitKey(KeyboardKey.Escape);
+        renderer = new RaylibRenderer();
+        loop.renderer = renderer;
+        InputSystem.Attach(loop, new RaylibInputBackend());
+        Closing += new RaylibAudioOutput(loop).Dispose;
+    }
+
+    public EngineLoop loop { get; }
+    public RaylibRenderer renderer { get; }
+
+    /// <summary>Raised every frame after the 3D views, before the debug text: canvases draw here.</summary>
+    public event Action? DrawingUi;
+
+    /// <summary>Raised once before the window closes (after the loop's quit callbacks).</summary>
+    public event Action? Closing;
+
+    public bool showDebugOverlay { get; set; } = true;
+
+    /// <summary>The window's close button or Escape was pressed, or the game asked to quit.</summary>
+    public bool closeRequested => Raylib.WindowShouldClose() || loop.quitRequested;
+
+    /// <summary>Seconds the last frame took, for the next frame's step.</summary>
+    public float lastFrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Runs one frame and shows it; with a path, saves the picture first (false when that failed).</summary>
+    public bool Frame(float dt, string? screenshotPath = null)
+    {
+        if (GameTime.targetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = GameTime.targetFrameRate;
+            Raylib.SetTargetFPS(System.Math.Max(0, appliedFrameRate));
+        }
+        UiScreen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        loop.Frame(dt);
+        DrawingUi?.Invoke();
+        if (showDebugOverlay) DrawDebugOverlay();
+        bool saved = screenshotPath == null || Screenshot(screenshotPath);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    private static void DrawDebugOverlay()
+    {
+        string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, AppTexts.DebugOverlay,
+            Raylib.GetFPS(), SceneManager.activeScene?.name ?? "-", GameTime.frameCount);
+        Raylib.DrawText(text, 11, 11, 18, new Color(0, 0, 0, 160));
+        Raylib.DrawText(text, 10, 10, 18, Color.RayWhite);
+    }
+
+    private static bool Screenshot(string path)
+    {
+        // Everything queued must reach the frame buffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        Closing?.Invoke();
+        loop.renderer = null;
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

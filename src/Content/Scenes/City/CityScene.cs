@@ -1,0 +1,79 @@
+using System.Numerics;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
+using Kavsak.Engine.Rendering;
+
+namespace Kavsak.Content.Scenes.City;
+
+/// <summary>
+/// The city: streets, buildings and props under a sun, in daylight or at dusk (low orange sun, haze, lamps and
+/// windows lit, the parked car's lights on). Until a car is driven, the main camera stands at a street corner
+/// south-east of the plaza and looks north up the road past the parked car.
+/// </summary>
+public static class CityScene
+{
+    public const string Name = "City";
+    public const string DuskName = "CityDusk";
+
+    /// <summary>Where the corner camera stands and what it looks at.</summary>
+    public static readonly Vector3 cornerCameraPosition = new(0.5f * CityLayout.Pitch - 7.2f, 1.9f, -0.5f * CityLayout.Pitch - 8.5f);
+    public static readonly Vector3 cornerCameraTarget = new(0.5f * CityLayout.Pitch + 1f, 1.2f, 0.5f * CityLayout.Pitch);
+
+    public static void Build(Scene scene) => Build(scene, dusk: false);
+
+    public static void BuildDusk(Scene scene) => Build(scene, dusk: true);
+
+    private static void Build(Scene scene, bool dusk)
+    {
+        var m = new CityMaterials(dusk);
+        Lighting(scene, dusk);
+        Roads.Build(scene, m);
+        Buildings.Build(scene, m);
+        Props.Build(scene, m);
+
+        var eye = scene.CreateObject("Main Camera");
+        eye.tag = Camera.MainCameraTag;
+        eye.transform.position = cornerCameraPosition;
+        eye.transform.LookAt(cornerCameraTarget);
+        var camera = eye.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 900f;
+    }
+
+    // Daylight: a high sun from the south-west and a blue sky. Dusk: a sun on the horizon, a deep sky and haze.
+    private static void Lighting(Scene scene, bool dusk)
+    {
+        var sun = scene.CreateObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.type = Light.LightType.Directional;
+        var settings = RenderSettings.Of(scene);
+        settings.fog = true;
+        if (dusk)
+        {
+            sun.transform.rotation = MathUtil.Euler(8f, 60f, 0f);
+            light.color = new Color(1f, 0.55f, 0.32f);
+            light.intensity = 0.45f;
+            settings.ambientSkyColor = new Color(0.17f, 0.19f, 0.3f);
+            settings.ambientGroundColor = new Color(0.1f, 0.08f, 0.08f);
+            settings.skyColor = new Color(0.1f, 0.13f, 0.3f);
+            settings.horizonColor = new Color(0.85f, 0.5f, 0.35f);
+            settings.fogColor = new Color(0.42f, 0.3f, 0.3f);
+            settings.fogStartDistance = 60f;
+            settings.fogEndDistance = 420f;
+        }
+        else
+        {
+            sun.transform.rotation = MathUtil.Euler(48f, 35f, 0f);
+            light.color = new Color(1f, 0.96f, 0.88f);
+            light.intensity = 1.05f;
+            settings.ambientSkyColor = new Color(0.42f, 0.47f, 0.56f);
+            settings.ambientGroundColor = new Color(0.24f, 0.22f, 0.19f);
+            settings.skyColor = new Color(0.3f, 0.52f, 0.85f);
+            settings.horizonColor = new Color(0.74f, 0.82f, 0.9f);
+            settings.fogColor = settings.horizonColor;
+            settings.fogStartDistance = 120f;
+            settings.fogEndDistance = 700f;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.FigureDemo;
+using Kavsak.Content.Scenes.UiDemo;
+using Kavsak.Engine.Core;
+
+namespace Kavsak.Content.Scenes;
+
+/// <summary>Every scene the game can load, in build-index order; the city comes first.</summary>
+public static class SceneCatalogue
+{
+    public const string City = CityScene.Name;
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(CityScene.Name, CityScene.Build);
+        SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
+        SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
+        SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
+    }
+}

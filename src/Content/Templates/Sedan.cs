@@ -1,0 +1,68 @@
+using System.Numerics;
+using Kavsak.Content.Templates.Parts;
+using Kavsak.Engine.Audio;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
+using Kavsak.Engine.Physics;
+using Kavsak.Game.Vehicle;
+
+namespace Kavsak.Content.Templates;
+
+/// <summary>
+/// The first car of the game: a rear-driven four-door saloon of 1500 kg on four wheel colliders, with the car
+/// controller's own defaults (300 N·m at 5500 rpm, six automatic gears, the driving aids on).
+/// </summary>
+public static class Sedan
+{
+    public const string Name = "Sedan";
+    public static readonly Color Paint = new(0.08f, 0.22f, 0.55f);
+    public static readonly ObjectTemplate Template = new(Name, Build);
+
+    // The centre of mass sits low and a little ahead of the middle, where the engine is.
+    private static readonly Vector3 centreOfMass = new(0f, 0.45f, 0.1f);
+
+    private static void Build(SceneObject root)
+    {
+        // Body first, then the car, then the wheels: the car hands each wheel its model when it is created, and the
+        // wheel then wraps that model in its pivot.
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = 1500f;
+        body.drag = 0.01f;
+        body.angularDrag = 0.5f;
+        body.interpolate = true;
+        var car = root.AddComponent<VehicleController>();
+        car.engineStartClip = ClipLibrary.Get(ClipLibrary.EngineStart);
+        // What the editor does when the car controller is first added: the torque curve from the engine values.
+        car.CreateEngineCurve();
+
+        CarShape.Body(root, Paint, lightsOn: false);
+        BodyCollider(root, "BodyCollider", new Vector3(0f, 0.62f, 0f), new Vector3(CarShape.Width, 0.6f, CarShape.Length));
+        BodyCollider(root, "CabinCollider", new Vector3(0f, 1.17f, -0.3f), new Vector3(CarShape.Width - 0.16f, 0.5f, 2.4f));
+
+        var com = root.scene.CreateObject("COM", root.transform);
+        com.transform.localPosition = centreOfMass;
+        car.COM = com.transform;
+
+        var at = CarShape.WheelPositions();
+        string[] names = ["FrontLeft", "FrontRight", "RearLeft", "RearRight"];
+        var wheels = new VDX_WheelCollider[4];
+        var models = new Transform[4];
+        for (int i = 0; i < 4; i++)
+        {
+            models[i] = CarShape.Wheel(root, names[i] + "Wheel", at[i]).transform;
+            wheels[i] = CarWheel.Build(root, names[i] + "WheelCollider", at[i], CarShape.WheelRadius, CarShape.WheelWidth);
+        }
+        (car.FrontLeftWheelCollider, car.FrontRightWheelCollider, car.RearLeftWheelCollider, car.RearRightWheelCollider) =
+            (wheels[0], wheels[1], wheels[2], wheels[3]);
+        (car.FrontLeftWheelTransform, car.FrontRightWheelTransform, car.RearLeftWheelTransform, car.RearRightWheelTransform) =
+            (models[0], models[1], models[2], models[3]);
+    }
+
+    private static void BodyCollider(SceneObject root, string name, Vector3 centre, Vector3 size)
+    {
+        var o = root.scene.CreateObject(name, root.transform);
+        var box = o.AddComponent<BoxCollider>();
+        box.center = centre;
+        box.size = size;
+    }
+}

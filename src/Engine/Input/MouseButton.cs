@@ -1,0 +1,3 @@
+namespace Kavsak.Engine.Input;
+
+public enum MouseButton { Left, Right, Middle }

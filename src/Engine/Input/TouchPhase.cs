@@ -1,0 +1,3 @@
+namespace Kavsak.Engine.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Kavsak.Engine.Physics;
+
+/// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the object's local space.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 centerValue;
+    private Vector3 sizeValue = Vector3.One;
+
+    public Vector3 center
+    {
+        get => centerValue;
+        set { centerValue = value; Changed(); }
+    }
+
+    public Vector3 size
+    {
+        get => sizeValue;
+        set { sizeValue = Vector3.Abs(value); Changed(); }
+    }
+
+    internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
+    {
+        var s = Vector3.Max(sizeValue * frame.absScale, new Vector3(1e-4f));
+        into.Add(frame.Place(new BoxShape(s.X, s.Y, s.Z), centerValue, Quaternion.Identity));
+    }
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+using Kavsak.Engine.Math;
+
+namespace Kavsak.Engine.Physics;
+
+/// <summary>
+/// The ray, sweep and overlap queries over a world's tree. The filters read the query in progress from fields, so one
+/// set of delegates serves every query without allocating; queries do not nest.
+/// </summary>
+internal sealed class QueryEngine
+{
+    private readonly PhysicsWorld physics;
+    private readonly List<RaycastHit> hits = new();
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
+
+    // The query in progress.
+    private int layerMask;
+    private bool hitTriggers;
+    private bool keepAll;
+    private Vector3 rayOrigin, rayDirection;
+    private float rayLength;
+
+    public QueryEngine(PhysicsWorld physics)
+    {
+        this.physics = physics;
+        rayPre = RayPre;
+        rayPost = RayPost;
+        sweepPre = SweepPre;
+        sweepPost = SweepPost;
+    }
+
+    /// <summary>The hits of the last cast, nearest first, one per collider.</summary>
+    public List<RaycastHit> results => hits;
+
+    public int Ray(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggerInteraction triggers,
+        bool all)
+    {
+        Begin(mask, triggers, all);
+        var dir = MathUtil.Normalized(direction);
+        if (dir == Vector3.Zero || !(maxDistance > 0f)) return 0;
+        rayOrigin = origin;
+        rayDirection = dir;
+        rayLength = maxDistance;
+        var tree = physics.world.DynamicTree;
+        if (float.IsPositiveInfinity(maxDistance))
+            tree.RayCast(origin.ToJ(), dir.ToJ(), rayPre, rayPost, out _, out _, out _);
+        else
+            tree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPre, rayPost, out _, out _, out _);
+        return Finish();
+    }
+
+    public enum Shape { Sphere, Box, Capsule }
+
+    /// <summary>
+    /// Sweeps a sphere (radius), a box (half extents, orientation) or a capsule (radius, half length of its core,
+    /// orientation of its Y axis) from a centre along a direction.
+    /// </summary>
+    public int Sweep(Shape shape, Vector3 center, float radius, Vector3 halfExtents, float halfLength,
+        Quaternion orientation, Vector3 direction, float maxDistance, int mask, QueryTriggerInteraction triggers,
+        bool all)
+    {
+        Begin(mask, triggers, all);
+        var dir = MathUtil.Normalized(direction);
+        if (dir == Vector3.Zero || !(maxDistance > 0f)) return 0;
+        var tree = physics.world.DynamicTree;
+        var position = center.ToJ();
+        var jdir = dir.ToJ();
+        var q = orientation.ToJ();
+        var half = halfExtents.ToJ();
+        float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        switch (shape)
+        {
+            case Shape.Sphere:
+                tree.SweepCastSphere(radius, position, jdir, max, sweepPre, sweepPost,
+                    out _, out _, out _, out _, out _);
+                break;
+            case Shape.Box:
+                tree.SweepCastBox(half, q, position, jdir, max, sweepPre, sweepPost,
+                    out _, out _, out _, out _, out _);
+                break;
+            case Shape.Capsule:
+                tree.SweepCastCapsule(radius, halfLength, q, position, jdir, max, sweepPre, sweepPost,
+                    out _, out _, out _, out _, out _);
+                break;
+        }
+        return Finish();
+    }
+
+    /// <summary>The colliders overlapping a sphere or an oriented box, in creation order.</summary>
+    public void Overlap(bool box, Vector3 center, float radius, Vector3 halfExtents, Quaternion orientation, int mask,
+        QueryTriggerInteraction triggers, List<Collider> into)
+    {
+        into.Clear();
+        Begin(mask, triggers, true);
+        var q = orientation.ToJ();
+        var position = center.ToJ();
+        JBoundingBox bounds;
+        if (box)
+        {
+            var support = SupportPrimitives.CreateBox(halfExtents.ToJ());
+            ShapeHelper.CalculateBoundingBox(support, q, position, out bounds);
+            Collect(bounds);
+            foreach (var proxy in candidates)
+                if (Candidate(proxy, out var shape, out var c) && !into.Contains(c) && Overlaps(ref support, ref q, ref position, shape))
+                    into.Add(c);
+        }
+        else
+        {
+            var support = SupportPrimitives.CreateSphere(radius);
+            bounds = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
+            Collect(bounds);
+            foreach (var proxy in candidates)
+                if (Candidate(proxy, out var shape, out var c) && !into.Contains(c) && Overlaps(ref support, ref q, ref position, shape))
+                    into.Add(c);
+        }
+        into.Sort(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
+    }
+
+    /// <summary>
+    /// The wheel's ground search: a sphere of the wheel's radius swept down its suspension, against every collider
+    /// the wheel may touch (not its own body's, no triggers) whose surface faces the wheel.
+    /// </summary>
+    public bool WheelCast(WheelCollider wheel, Vector3 start, Vector3 down, float length, float radius,
+        out float distance, out Vector3 point, out Vector3 normal, out Collider? ground)
+    {
+        distance = float.PositiveInfinity;
+        point = normal = default;
+        ground = null;
+        var end = start + down * length;
+        var lo = Vector3.Min(start, end) - new Vector3(radius);
+        var hi = Vector3.Max(start, end) + new Vector3(radius);
+        Collect(new JBoundingBox(lo.ToJ(), hi.ToJ()));
+        var own = wheel.owner?.body;
+        var up = -down;
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape shape || shape.RigidBody == own) continue;
+            if (!physics.colliderOfShape.TryGetValue(shape.ShapeId, out var c) || c.isTrigger) continue;
+            if (!physics.CanTouch(wheel, c)) continue;
+            float t;
+            Vector3 p, n;
+            if (shape is TriangleShape triangle)
+            {
+                triangle.GetWorldVertices(out var a, out var b, out var cc);
+                if (!TriangleMath.SweptSphere(start, radius, down, length, a.ToV(), b.ToV(), cc.ToV(), out t, out p, out n))
+                    continue;
+            }
+            else if (!SweepShape(shape, start, radius, down, length, out t, out p, out n)) continue;
+            // Walls and overhangs are not ground.
+            if (Vector3.Dot(n, up) < WheelCollider.MinGroundNormalUp) continue;
+            if (t < distance || (t == distance && c.creationIndex < ground!.creationIndex))
+            {
+                distance = t;
+                point = p;
+                normal = n;
+                ground = c;
+            }
+        }
+        return ground != null;
+    }
+
+    private static bool SweepShape(RigidBodyShape shape, Vector3 start, float radius, Vector3 down, float length,
+        out float time, out Vector3 point, out Vector3 normal)
+    {
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var q = JQuaternion.Identity;
+        var position = start.ToJ();
+        var sweep = (down * length).ToJ();
+        time = 0f;
+        normal = point = default;
+        if (!shape.Sweep(sphere, q, position, sweep, out _, out var onShape, out var n, out float lambda))
+            return false;
+        point = onShape.ToV();
+        time = lambda * length;
+        // The sweep's normal points into the shape; an overlap at the start has none.
+        normal = lambda > 0f ? -n.ToV() : -down;
+        return true;
+    }
+
+    private static bool Overlaps<T>(ref T support, ref JQuaternion q, ref JVector position, RigidBodyShape shape)
+        where T : struct, ISupportMappable
+    {
+        var body = shape.RigidBody;
+        var bq = body.Orientation;
+        var bp = body.Position;
+        return NarrowPhase.Overlap(support, shape, q, bq, position, bp);
+    }
+
+    // ---- Filters --------------------------------------------------------------------------------------------------
+
+    private void Begin(int mask, QueryTriggerInteraction triggers, bool all)
+    {
+        physics.ApplyRegistrations();
+        hits.Clear();
+        layerMask = mask;
+        hitTriggers = triggers == QueryTriggerInteraction.Collide ||
+                      (triggers == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);
+        keepAll = all;
+    }
+
+    private bool Accepts(Collider c) =>
+        (layerMask & (1 << c.sceneObject.layer)) != 0 && (hitTriggers || !c.isTrigger);
+
+    private bool Candidate(IDynamicTreeProxy proxy, out RigidBodyShape shape, out Collider collider)
+    {
+        collider = null!;
+        shape = (proxy as RigidBodyShape)!;
+        return shape != null && physics.colliderOfShape.TryGetValue(shape.ShapeId, out collider!) && Accepts(collider);
+    }
+
+    private bool RayPre(IDynamicTreeProxy proxy)
+    {
+        if (!Candidate(proxy, out var shape, out var c)) return false;
+        if (shape is not TriangleShape triangle) return true;
+        // Triangles get our own test, which does not lose rays on shared edges.
+        triangle.GetWorldVertices(out var a, out var b, out var cc);
+        if (TriangleMath.Ray(rayOrigin, rayDirection, rayLength, a.ToV(), b.ToV(), cc.ToV(), out float d, out var n))
+            Add(new RaycastHit { point = rayOrigin + rayDirection * d, normal = n, distance = d, collider = c });
+        return false;
+    }
+
+    private bool RayPost(DynamicTree.RayCastResult result)
+    {
+        // A ray that starts inside a collider does not report it.
+        if (result.Lambda <= 0f) return false;
+        if (result.Entity is not RigidBodyShape shape || !physics.colliderOfShape.TryGetValue(shape.ShapeId, out var c))
+            return false;
+        Add(new RaycastHit
+        {
+            point = rayOrigin + rayDirection * result.Lambda, normal = result.Normal.ToV(),
+            distance = result.Lambda, collider = c,
+        });
+        return !keepAll;
+    }
+
+    private bool SweepPre(IDynamicTreeProxy proxy) => Candidate(proxy, out _, out _);
+
+    private bool SweepPost(DynamicTree.SweepCastResult result)
+    {
+        // A shape that starts overlapping a collider does not report it.
+        if (result.Lambda <= 0f) return false;
+        if (result.Entity is not RigidBodyShape shape || !physics.colliderOfShape.TryGetValue(shape.ShapeId, out var c))
+            return false;
+        Add(new RaycastHit
+        {
+            point = result.PointB.ToV(), normal = -result.Normal.ToV(), distance = result.Lambda, collider = c,
+        });
+        return !keepAll;
+    }
+
+    /// <summary>Keeps the nearest hit of each collider.</summary>
+    private void Add(RaycastHit hit)
+    {
+        for (int i = 0; i < hits.Count; i++)
+        {
+            if (hits[i].collider != hit.collider) continue;
+            if (hit.distance < hits[i].distance) hits[i] = hit;
+            return;
+        }
+        hits.Add(hit);
+    }
+
+    private int Finish()
+    {
+        hits.Sort(static (a, b) =>
+        {
+            int byDistance = a.distance.CompareTo(b.distance);
+            return byDistance != 0 ? byDistance : a.collider!.creationIndex.CompareTo(b.collider!.creationIndex);
+        });
+        if (!keepAll && hits.Count > 1) hits.RemoveRange(1, hits.Count - 1);
+        return hits.Count;
+    }
+
+    private struct ProxySink : ISink<IDynamicTreeProxy>
+    {
+        public List<IDynamicTreeProxy> list;
+        public void Add(in IDynamicTreeProxy item) => list.Add(item);
+    }
+
+    private void Collect(JBoundingBox bounds)
+    {
+        candidates.Clear();
+        var sink = new ProxySink { list = candidates };
+        physics.world.DynamicTree.Query(ref sink, bounds);
+    }
+}

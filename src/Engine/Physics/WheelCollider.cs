@@ -1,0 +1,462 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+using Kavsak.Engine.Math;
+
+namespace Kavsak.Engine.Physics;
+
+/// <summary>
+/// A wheel of a body: a suspension along its object's down axis and a tyre, with no shape of its own. <see cref="center"/>
+/// (local) is the wheel's centre at rest: the suspension travels <see cref="suspensionDistance"/> in all, from
+/// targetPosition × travel above that point (fully compressed) to the rest of the travel below it (fully extended).
+/// Each physics step a sphere of the wheel's radius is swept down the travel to find the ground (so road-mesh edges
+/// and kerbs are met as a round wheel meets them); the spring holds the wheel's share of the body (its sprung mass) at
+/// the rest point, the damper works against the suspension's speed, and the tyre pushes along the ground by the
+/// friction curves of its slips, times the suspension force. The wheel's spin is integrated implicitly from motor,
+/// brake, tyre and damping torques; below walking speed the tyre holds like static friction, so a parked car stands.
+/// </summary>
+public sealed class WheelCollider : Collider
+{
+    /// <summary>Ground steeper than this (the normal's up part) is a wall, not ground.</summary>
+    internal const float MinGroundNormalUp = 0.3f;
+    // Below this contact speed (m/s) slips are measured against it, and a held wheel grips statically.
+    private const float LowSpeed = 1f;
+    private const int SolveIterations = 24;
+    // A parked car (no drive, all wheels down, this slow) is put to sleep after this long.
+    private const float ParkedSpeed = 0.05f;
+    private const float ParkedTime = 1f;
+
+    private Vector3 centerValue;
+    private float radiusValue = 0.5f;
+    private float massValue = 20f;
+    private float dampingRateValue = 0.25f;
+    private float travelValue = 0.3f;
+    private float motorValue, brakeValue, steerValue;
+
+    // Wheel state.
+    private float spin;             // rad/s
+    private float spinAngle;        // degrees
+    private float distance;         // of the centre below the top of the travel
+    private bool grounded;
+    private WheelHit groundHit;
+    private Vector3 top, up;
+    private float load;             // suspension force of the last substep
+    private float substepThreshold = 5f;
+    private int stepsBelow = 1, stepsAbove = 1;
+
+    public Vector3 center
+    {
+        get => centerValue;
+        set { centerValue = value; Changed(); }
+    }
+
+    public float radius
+    {
+        get => radiusValue;
+        set => radiusValue = MathF.Max(1e-3f, Checked(value, radiusValue));
+    }
+
+    /// <summary>The wheel's own mass (kg), which with the radius gives its spin inertia.</summary>
+    public float mass
+    {
+        get => massValue;
+        set => massValue = MathF.Max(1e-3f, Checked(value, massValue));
+    }
+
+    /// <summary>Spin damping, N·m per rad/s.</summary>
+    public float wheelDampingRate
+    {
+        get => dampingRateValue;
+        set => dampingRateValue = MathF.Max(0f, Checked(value, dampingRateValue));
+    }
+
+    /// <summary>The suspension's travel (m).</summary>
+    public float suspensionDistance
+    {
+        get => travelValue;
+        set => travelValue = MathF.Max(0f, Checked(value, travelValue));
+    }
+
+    /// <summary>Where the suspension and tyre forces act: this far above the bottom of the wheel.</summary>
+    public float forceAppPointDistance { get; set; }
+
+    /// <summary>Spring (N/m), damper (N·s/m) and the rest point along the travel (0 compressed … 1 extended).</summary>
+    public JointSpring suspensionSpring { get; set; } = new(35000f, 4500f, 0.5f);
+
+    public WheelFrictionCurve forwardFriction { get; set; } = new(0.4f, 1f, 0.8f, 0.5f, 1f);
+    public WheelFrictionCurve sidewaysFriction { get; set; } = new(0.2f, 1f, 0.5f, 0.75f, 1f);
+
+    /// <summary>Drive torque on the wheel (N·m); negative drives backwards.</summary>
+    public float motorTorque
+    {
+        get => motorValue;
+        set => motorValue = Checked(value, 0f);
+    }
+
+    /// <summary>Brake torque (N·m), always against the spin.</summary>
+    public float brakeTorque
+    {
+        get => brakeValue;
+        set => brakeValue = MathF.Max(0f, Checked(value, 0f));
+    }
+
+    /// <summary>Steer angle in degrees about the object's up axis, positive to the right.</summary>
+    public float steerAngle
+    {
+        get => steerValue;
+        set => steerValue = Checked(value, 0f);
+    }
+
+    /// <summary>The wheel's spin in revolutions per minute.</summary>
+    public float rpm => spin * 60f / (2f * MathF.PI);
+
+    public bool isGrounded => grounded;
+
+    /// <summary>The share of the body's mass this wheel carries (kg).</summary>
+    public float sprungMass { get; private set; }
+
+    /// <summary>The ground contact of the last step; false when the wheel hangs free.</summary>
+    public bool GetGroundHit(out WheelHit hit)
+    {
+        hit = grounded ? groundHit : default;
+        return grounded;
+    }
+
+    /// <summary>The wheel's centre on its suspension and its turn (steer, then spin).</summary>
+    public void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        var t = transform;
+        var u = t.up;
+        var restTop = t.TransformPoint(centerValue) + u * (Target * travelValue);
+        position = restTop - u * (world != null && owner != null ? distance : travelValue * Target);
+        rotation = MathUtil.Mul(t.rotation, MathUtil.Mul(MathUtil.AngleAxis(steerValue, Vector3.UnitY),
+            MathUtil.AngleAxis(spinAngle, Vector3.UnitX)));
+    }
+
+    /// <summary>
+    /// How finely this wheel's body works its wheels: below the speed (m/s) in that many substeps a step, above it in
+    /// the other number. Holds for every wheel of the body.
+    /// </summary>
+    public void ConfigureVehicleSubsteps(float speedThreshold, int stepsBelowThreshold, int stepsAboveThreshold)
+    {
+        foreach (var w in owner?.wheels ?? (IEnumerable<WheelCollider>)[this])
+        {
+            w.substepThreshold = Checked(speedThreshold, 5f);
+            w.stepsBelow = System.Math.Clamp(stepsBelowThreshold, 1, 32);
+            w.stepsAbove = System.Math.Clamp(stepsAboveThreshold, 1, 32);
+        }
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            GetWorldPose(out var p, out _);
+            return new Bounds(p, new Vector3(2f * radiusValue));
+        }
+    }
+
+    public override Vector3 ClosestPoint(Vector3 point)
+    {
+        GetWorldPose(out var p, out _);
+        var d = point - p;
+        float l = d.Length();
+        return l <= radiusValue ? point : p + d * (radiusValue / l);
+    }
+
+    internal override void BuildShapes(in ShapeFrame frame, List<Jitter2.Collision.Shapes.RigidBodyShape> into) { }
+
+    private float Target => System.Math.Clamp(suspensionSpring.targetPosition, 0f, 1f);
+
+    // ---- The step -------------------------------------------------------------------------------------------------
+
+    /// <summary>Finds the ground and applies suspension and tyre forces for all of a body's wheels.</summary>
+    internal static void UpdateWheels(Rigidbody rb, float dt)
+    {
+        var b = rb.body!;
+        var wheels = rb.wheels;
+        var physics = rb.world!;
+        if (rb.isKinematic || !b.IsActive)
+        {
+            // Asleep: nothing moves. Drive wakes the body for the next step.
+            foreach (var w in wheels)
+                if (w.motorValue != 0f && !rb.isKinematic) b.SetActivationState(true);
+            if (rb.isKinematic) foreach (var w in wheels) w.Cast(physics);
+            return;
+        }
+        SprungMasses(rb);
+        foreach (var w in wheels) w.Cast(physics);
+        var first = wheels[0];
+        int substeps = rb.velocity.Length() < first.substepThreshold ? first.stepsBelow : first.stepsAbove;
+        float h = dt / substeps;
+        var gravity = rb.useGravity ? physics.gravity : Vector3.Zero;
+        for (int s = 0; s < substeps; s++)
+        {
+            foreach (var w in wheels) w.Suspension(rb, h);
+            foreach (var w in wheels) w.Tyre(rb, h, gravity);
+        }
+        Park(rb, dt);
+    }
+
+    private void Cast(PhysicsWorld physics)
+    {
+        var t = transform;
+        up = t.up;
+        top = t.TransformPoint(centerValue) + up * (Target * travelValue);
+        float r = radiusValue;
+        grounded = physics.query.WheelCast(this, top, -up, travelValue, r, out float d, out var point, out var normal,
+            out var ground);
+        distance = grounded ? System.Math.Clamp(d, 0f, travelValue) : travelValue;
+        groundHit = grounded
+            ? new WheelHit { point = point, normal = normal, collider = ground }
+            : default;
+        if (!grounded) load = 0f;
+    }
+
+    private void Suspension(Rigidbody rb, float h)
+    {
+        if (!grounded) return;
+        var b = rb.body!;
+        var contact = groundHit.point;
+        var spring = suspensionSpring;
+        float rest = Target * travelValue;
+        float g = rb.world!.gravity.Length();
+        float speed = Vector3.Dot(PointVelocity(rb, contact) - GroundVelocity(contact), up);
+        float force = sprungMass * g + spring.spring * (rest - distance) - spring.damper * speed;
+        load = MathF.Max(0f, force);
+        groundHit.force = load;
+        if (load <= 0f) return;
+        var j = (up * (load * h)).ToJ();
+        var at = ForcePoint().ToJ();
+        b.ApplyImpulse(j, at, false);
+        PushGround(-up * (load * h), contact);
+    }
+
+    private void Tyre(Rigidbody rb, float h, Vector3 gravity)
+    {
+        float inertia = 0.5f * massValue * radiusValue * radiusValue;
+        if (!grounded)
+        {
+            spin = SpinWithout(h, inertia, 0f);
+            spinAngle = MathUtil.Repeat(spinAngle + spin * h * (180f / MathF.PI), 360f);
+            return;
+        }
+        var b = rb.body!;
+        var n = groundHit.normal;
+        var steer = MathUtil.AngleAxis(steerValue, Vector3.UnitY);
+        var heading = Vector3.Transform(Vector3.UnitZ, MathUtil.Mul(transform.rotation, steer));
+        var forward = MathUtil.Normalized(heading - n * Vector3.Dot(heading, n));
+        if (forward == Vector3.Zero) return;
+        var side = Vector3.Cross(n, forward);
+        var contact = groundHit.point;
+        // The contact's velocity over the ground as it will be at the end of the step, gravity included.
+        var v = PointVelocity(rb, contact) - GroundVelocity(contact) + gravity * h;
+        float vLong = Vector3.Dot(v, forward), vLat = Vector3.Dot(v, side);
+        float vd = MathF.Max(MathF.Abs(vLong), LowSpeed);
+        float fz = load;
+        var fc = forwardFriction;
+        var sc = sidewaysFriction;
+        float r = radiusValue;
+
+        // Longitudinal: the spin that balances its torques with the tyre force it makes.
+        float w = SolveSpin(h, inertia, fz, vLong, vd);
+        float fx = TyreForce(fc, fz, (w * r - vLong) / vd);
+        float massLong = EffectiveMass(b, contact, forward);
+        float lockLong = -(vLong - w * r) * massLong / h;
+        bool held = brakeValue > 0f && MathF.Abs(w) * r < 0.05f;
+        if (held && MathF.Abs(vLong) < LowSpeed)
+        {
+            w = 0f;
+            fx = Clamp(-vLong * massLong / h, MathF.Min(fz * fc.peak, brakeValue / r));
+        }
+        else if (fx * lockLong > 0f && MathF.Abs(fx) > MathF.Abs(lockLong)) fx = lockLong;
+
+        // Lateral: the curve, never more than stops the sideways slide in this step; static at low speed.
+        float massLat = EffectiveMass(b, contact, side);
+        float lockLat = -vLat * massLat / h;
+        float fy = MathF.Abs(vLong) < LowSpeed
+            ? Clamp(lockLat, fz * sc.peak)
+            : -MathF.Sign(vLat) * MathF.Min(sc.Evaluate(vLat / vd) * fz, MathF.Abs(lockLat));
+
+        // Both directions share one grip: scale into the friction ellipse.
+        float px = fz * fc.peak, py = fz * sc.peak;
+        if (px > 0f && py > 0f)
+        {
+            float e = (fx / px) * (fx / px) + (fy / py) * (fy / py);
+            if (e > 1f)
+            {
+                float k = 1f / MathF.Sqrt(e);
+                fx *= k;
+                fy *= k;
+            }
+        }
+        else if (px <= 0f) fx = 0f;
+        if (py <= 0f) fy = 0f;
+
+        spin = w;
+        spinAngle = MathUtil.Repeat(spinAngle + spin * h * (180f / MathF.PI), 360f);
+        groundHit.forwardDir = forward;
+        groundHit.sidewaysDir = side;
+        groundHit.forwardSlip = (w * r - vLong) / vd;
+        groundHit.sidewaysSlip = vLat / vd;
+
+        var impulse = (forward * fx + side * fy) * h;
+        if (impulse == Vector3.Zero) return;
+        var j = impulse.ToJ();
+        var at = ForcePoint().ToJ();
+        b.ApplyImpulse(j, at, false);
+        PushGround(-impulse, contact);
+    }
+
+    /// <summary>
+    /// Solves (I/h + damping)·ω' = I/h·ω + motor − brake·sign(ω') − F(ω')·r for the new spin ω' by bisection (the
+    /// brake holds the wheel at 0 while it can); F is the tyre force at the slip that ω' makes.
+    /// </summary>
+    private float SolveSpin(float h, float inertia, float fz, float vLong, float vd)
+    {
+        float r = radiusValue;
+        float a = inertia / h + dampingRateValue;
+        float c = inertia / h * spin + motorValue;
+        var fc = forwardFriction;
+        float Residual(float w)
+        {
+            float brake = w > 0f ? brakeValue : w < 0f ? -brakeValue : 0f;
+            return a * w - c + brake + TyreForce(fc, fz, (w * r - vLong) / vd) * r;
+        }
+        float reach = (MathF.Abs(motorValue) + brakeValue + fz * fc.peak * r) / a + 1f;
+        float lo = MathF.Min(spin, vLong / r) - reach, hi = MathF.Max(spin, vLong / r) + reach;
+        // The brake's step at 0: a wheel it can hold stays put.
+        if (brakeValue > 0f && Residual(-1e-6f) <= 0f && Residual(1e-6f) >= 0f &&
+            MathF.Abs(c - TyreForce(fc, fz, -vLong / vd) * r) <= brakeValue)
+            return 0f;
+        if (Residual(lo) > 0f || Residual(hi) < 0f) return SpinWithout(h, inertia, 0f);
+        for (int i = 0; i < SolveIterations; i++)
+        {
+            float mid = 0.5f * (lo + hi);
+            if (Residual(mid) > 0f) hi = mid;
+            else lo = mid;
+        }
+        return 0.5f * (lo + hi);
+    }
+
+    /// <summary>The spin with a given tyre force only (off the ground: none).</summary>
+    private float SpinWithout(float h, float inertia, float tyreForce)
+    {
+        float w = (inertia / h * spin + motorValue - tyreForce * radiusValue) / (inertia / h + dampingRateValue);
+        float stop = brakeValue * h / inertia;
+        if (MathF.Abs(w) <= stop) return 0f;
+        return w - MathF.Sign(w) * stop;
+    }
+
+    private static float TyreForce(in WheelFrictionCurve curve, float load, float slip) =>
+        MathF.Sign(slip) * curve.Evaluate(slip) * load;
+
+    private static float Clamp(float v, float limit) => System.Math.Clamp(v, -MathF.Max(0f, limit), MathF.Max(0f, limit));
+
+    private Vector3 ForcePoint() => top - up * (distance + radiusValue - forceAppPointDistance);
+
+    private static Vector3 PointVelocity(Rigidbody rb, Vector3 point)
+    {
+        var b = rb.body!;
+        return b.Velocity.ToV() + Vector3.Cross(b.AngularVelocity.ToV(), point - b.Position.ToV());
+    }
+
+    private Vector3 GroundVelocity(Vector3 point)
+    {
+        var rb = groundHit.collider?.owner;
+        if (rb?.body == null) return Vector3.Zero;
+        return PointVelocity(rb, point);
+    }
+
+    /// <summary>The reaction on a ground that is itself a moving body.</summary>
+    private void PushGround(Vector3 impulse, Vector3 point)
+    {
+        var rb = groundHit.collider?.owner;
+        if (rb?.body == null || rb.isKinematic) return;
+        var j = impulse.ToJ();
+        var at = point.ToJ();
+        rb.body.ApplyImpulse(j, at, true);
+    }
+
+    /// <summary>The mass a push along a direction at a point of the body meets.</summary>
+    private static float EffectiveMass(Jitter2.Dynamics.RigidBody b, Vector3 point, Vector3 direction)
+    {
+        var rn = Vector3.Cross(point - b.Position.ToV(), direction);
+        float inverse = 1f / b.Mass + Vector3.Dot(rn, Rigidbody.InverseInertiaTimes(b, rn));
+        return inverse > 0f ? 1f / inverse : 0f;
+    }
+
+    /// <summary>
+    /// Shares the body's mass among its wheels so that their loads balance about the centre of mass: the smallest
+    /// shares m = λ0 + λ1·x + λ2·z (x, z the wheel's offsets in the body's ground plane) that sum to the mass.
+    /// </summary>
+    private static void SprungMasses(Rigidbody rb)
+    {
+        var wheels = rb.wheels;
+        var b = rb.body!;
+        var inv = Quaternion.Inverse(b.Orientation.ToQ());
+        var com = b.Position.ToV();
+        int n = wheels.Count;
+        Span<float> xs = stackalloc float[n], zs = stackalloc float[n];
+        float sx = 0, sz = 0, sxx = 0, sxz = 0, szz = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var w = wheels[i];
+            var local = Vector3.Transform(w.transform.TransformPoint(w.centerValue) - com, inv);
+            xs[i] = local.X;
+            zs[i] = local.Z;
+            sx += local.X; sz += local.Z;
+            sxx += local.X * local.X; sxz += local.X * local.Z; szz += local.Z * local.Z;
+        }
+        float m = rb.mass;
+        float l0 = m / n, l1 = 0f, l2 = 0f;
+        float det = n * (sxx * szz - sxz * sxz) - sx * (sx * szz - sxz * sz) + sz * (sx * sxz - sxx * sz);
+        if (MathF.Abs(det) > 1e-6f)
+        {
+            l0 = m * (sxx * szz - sxz * sxz) / det;
+            l1 = -m * (sx * szz - sxz * sz) / det;
+            l2 = m * (sx * sxz - sxx * sz) / det;
+        }
+        else if (MathF.Abs(n * szz - sz * sz) > 1e-6f)
+        {
+            float d2 = n * szz - sz * sz;
+            l0 = m * szz / d2;
+            l2 = -m * sz / d2;
+        }
+        else if (MathF.Abs(n * sxx - sx * sx) > 1e-6f)
+        {
+            float d2 = n * sxx - sx * sx;
+            l0 = m * sxx / d2;
+            l1 = -m * sx / d2;
+        }
+        float total = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float share = MathF.Max(0f, l0 + l1 * xs[i] + l2 * zs[i]);
+            wheels[i].sprungMass = share;
+            total += share;
+        }
+        if (total > 0f && MathF.Abs(total - m) > 1e-3f * m)
+            foreach (var w in wheels) w.sprungMass *= m / total;
+    }
+
+    /// <summary>A car that stands with no drive and all wheels down sleeps, so it does not creep or cost.</summary>
+    private static void Park(Rigidbody rb, float dt)
+    {
+        var b = rb.body!;
+        bool parked = b.Velocity.Length() < ParkedSpeed && b.AngularVelocity.Length() < ParkedSpeed;
+        foreach (var w in rb.wheels)
+            if (!w.grounded || w.motorValue != 0f) parked = false;
+        rb.parkedTime = parked ? rb.parkedTime + dt : 0f;
+        if (rb.parkedTime < ParkedTime) return;
+        rb.parkedTime = 0f;
+        foreach (var w in rb.wheels) w.spin = 0f;
+        b.World.ForceSleepIsland(b.Island);
+    }
+
+    private float Checked(float v, float fallback)
+    {
+        if (float.IsFinite(v)) return v;
+        sceneObject.WarnOnce("non-finite wheel value rejected");
+        return fallback;
+    }
+}

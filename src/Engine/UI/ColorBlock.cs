@@ -1,0 +1,20 @@
+using Kavsak.Engine.Math;
+
+namespace Kavsak.Engine.UI;
+
+/// <summary>The tints a widget puts on its target graphic in each of its states.</summary>
+public struct ColorBlock
+{
+    public Color normalColor;
+    public Color highlightedColor;
+    public Color pressedColor;
+    public Color disabledColor;
+
+    public static ColorBlock defaults => new()
+    {
+        normalColor = Color.white,
+        highlightedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
+        pressedColor = new Color(0.78f, 0.78f, 0.78f, 1f),
+        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
+    };
+}

@@ -1,0 +1,67 @@
+using Kavsak.Engine.Audio;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Physics;
+using Kavsak.Engine.Storage;
+using Kavsak.Game.Vehicle;
+
+namespace Kavsak.Game.Shared;
+
+/// <summary>
+/// What the tyres make of each ground: grip, slip, damping and marks per physics material, and which of those
+/// entries each texture layer of a terrain stands for. Entry 0 is the ground used whenever nothing else matches.
+/// Physics materials and templates are named here and looked up among the shared named assets.
+/// </summary>
+public sealed class VDX_GroundMaterials
+{
+    public sealed class GroundMaterialFrictions
+    {
+        public string groundMaterial = "";
+        public float forwardStiffness = 1f;
+        public float sidewaysStiffness = 1f;
+        public float slip = 0.25f;
+        public float damp = 1f;
+        public float volume = 1f;
+        public string groundParticles = "";
+        public string groundSound = "";
+        public string skidmark = "";
+        public bool deflate;
+
+        private PhysicsMaterial? material;
+
+        /// <summary>The physics material this entry stands for, or null while none of that name is registered.</summary>
+        public PhysicsMaterial? GetGroundMaterial() => material ??= NamedAssets.Find<PhysicsMaterial>(groundMaterial);
+
+        public ObjectTemplate? GetGroundParticles() => NamedAssets.Find<ObjectTemplate>(groundParticles);
+        public ObjectTemplate? GetSkidmark() => NamedAssets.Find<ObjectTemplate>(skidmark);
+        public AudioClip? GetGroundSound() => VDX_Settings.Clip(groundSound);
+    }
+
+    public sealed class TerrainFrictions
+    {
+        public string groundMaterial = "";
+        public List<SplatmapIndexes> splatmapIndexes = new();
+
+        private PhysicsMaterial? material;
+
+        public PhysicsMaterial? GetGroundMaterial() => material ??= NamedAssets.Find<PhysicsMaterial>(groundMaterial);
+    }
+
+    public sealed class SplatmapIndexes
+    {
+        public int index;
+    }
+
+    public List<GroundMaterialFrictions> frictions = new();
+    public List<TerrainFrictions> terrainFrictions = new();
+
+    // Stands in for entry 0 when the table is empty, so a wheel always has a ground.
+    private static readonly GroundMaterialFrictions defaultGround = new();
+
+    /// <summary>The shipped asset, or null (with one error) while it cannot be loaded; the next call tries again.</summary>
+    public static VDX_GroundMaterials? Instance =>
+        SettingsAssets.Load<VDX_GroundMaterials>(VehicleTexts.GroundMaterialsAssetName);
+
+    /// <summary>The entry at an index; an index outside the table falls back to entry 0.</summary>
+    public GroundMaterialFrictions Entry(int index) =>
+        index >= 0 && index < frictions.Count ? frictions[index] : frictions.Count > 0 ? frictions[0] : defaultGround;
+}

@@ -1,0 +1,150 @@
+using Kavsak.Engine.Audio;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
+using Kavsak.Engine.Storage;
+using Kavsak.Game.Vehicle;
+
+namespace Kavsak.Game.Shared;
+
+/// <summary>
+/// The shared vehicle settings, loaded once by name and read by every car, wheel and vehicle widget. Designers fill
+/// the shipped asset; the defaults here are those of a fresh asset. Clips are named as the clip library names them,
+/// templates and the mixer group by the names they are registered under.
+/// </summary>
+public sealed class VDX_Settings
+{
+    public enum Units { KMH, MPH }
+    public enum MobileController { TouchScreen, Gyro, SteeringWheel, Joystick }
+
+    /// <summary>One driving-behaviour preset: the aids it switches on and the ranges it holds a car's tuning in.</summary>
+    public sealed class BehaviorType
+    {
+        public string behaviorName = VehicleTexts.DefaultBehaviorName;
+        public bool steeringHelper = true;
+        public bool tractionHelper = true;
+        public bool angularDragHelper;
+        public bool counterSteering;
+        public bool limitSteering;
+        public bool steeringSensitivity = true;
+        public bool ABS;
+        public bool ESP;
+        public bool TCS;
+        public bool applyExternalWheelFrictions;
+        public bool applyRelativeTorque;
+        public VehicleController.SteeringType steeringType = VehicleController.SteeringType.Curve;
+        public Curve steeringCurve = new(
+            new Keyframe(0f, 40f), new Keyframe(50f, 20f), new Keyframe(100f, 11f), new Keyframe(150f, 6f),
+            new Keyframe(200f, 5f));
+        public VehicleController.COMAssisterTypes comAssister = VehicleController.COMAssisterTypes.Off;
+        public float highSpeedSteerAngleMinimum = 20f;
+        public float highSpeedSteerAngleMaximum = 40f;
+        public float highSpeedSteerAngleAtspeedMinimum = 100f;
+        public float highSpeedSteerAngleAtspeedMaximum = 200f;
+        public float counterSteeringMinimum = 0.1f;
+        public float counterSteeringMaximum = 1f;
+        public float steeringSensitivityMinimum = 0.5f;
+        public float steeringSensitivityMaximum = 1f;
+        public float steerHelperAngularVelStrengthMinimum = 0.1f;
+        public float steerHelperAngularVelStrengthMaximum = 1f;
+        public float steerHelperLinearVelStrengthMinimum = 0.1f;
+        public float steerHelperLinearVelStrengthMaximum = 1f;
+        public float tractionHelperStrengthMinimum = 0.1f;
+        public float tractionHelperStrengthMaximum = 1f;
+        public float antiRollFrontHorizontalMinimum = 1000f;
+        public float antiRollRearHorizontalMinimum = 1000f;
+        public float gearShiftingDelayMaximum = 0.15f;
+        public float angularDrag = 0.1f;
+        public float angularDragHelperMinimum = 0.1f;
+        public float angularDragHelperMaximum = 1f;
+        public float forwardExtremumSlip = 0.4f;
+        public float forwardExtremumValue = 1f;
+        public float forwardAsymptoteSlip = 0.8f;
+        public float forwardAsymptoteValue = 0.5f;
+        public float sidewaysExtremumSlip = 0.2f;
+        public float sidewaysExtremumValue = 1f;
+        public float sidewaysAsymptoteSlip = 0.5f;
+        public float sidewaysAsymptoteValue = 0.75f;
+    }
+
+    public int behaviorSelectedIndex;
+    public bool overrideBehavior = true;
+    public bool overrideFPS = true;
+    public bool overrideFixedTimeStep = true;
+    public float fixedTimeStep = 0.02f;
+    public float maxAngularVelocity = 6f;
+    public int maxFPS = 60;
+    public bool useFixedWheelColliders = true;
+    public bool lockAndUnlockCursor = true;
+    public List<BehaviorType> behaviorTypes = new();
+    public bool autoReset = true;
+    public Units units;
+    public bool useTelemetry;
+    public MobileController mobileController;
+    public bool mobileControllerEnabled;
+    public float UIButtonSensitivity = 10f;
+    public float UIButtonGravity = 10f;
+    public float gyroSensitivity = 2f;
+    public bool useHeadLightsAsVertexLights;
+    public bool useBrakeLightsAsVertexLights = true;
+    public bool useReverseLightsAsVertexLights = true;
+    public bool useIndicatorLightsAsVertexLights = true;
+    public bool useOtherLightsAsVertexLights = true;
+    public bool setLayers = true;
+    public string VDXLayer = "";
+    public string WheelColliderLayer = "";
+    public string DetachablePartLayer = "";
+    public string PropLayer = "";
+    public string wheelDeflateParticles = "";
+    public bool dontUseAnyParticleEffects;
+    public bool dontUseSkidmarks;
+    public string audioMixer = "";
+    public List<string> gearShiftingClips = new();
+    public string wheelDeflateClip = "";
+    public string wheelInflateClip = "";
+    public string wheelFlatClip = "";
+    public string bumpClip = "";
+    public string NOSClip = "";
+    public string turboClip = "";
+    public List<string> blowoutClip = new();
+    public float maxGearShiftingSoundVolume = 0.25f;
+    public float maxCrashSoundVolume = 1f;
+    public float maxWindSoundVolume = 0.1f;
+    public float maxBrakeSoundVolume = 0.1f;
+
+    // The index last warned about, so a bad index is reported once and not every physics step.
+    private int warnedIndex = int.MinValue;
+
+    /// <summary>The shipped asset, or null (with one error) while it cannot be loaded; the next call tries again.</summary>
+    public static VDX_Settings? Instance => SettingsAssets.Load<VDX_Settings>(VehicleTexts.SettingsAssetName);
+
+    /// <summary>The output group of every car sound, or none.</summary>
+    public AudioMixerGroup? GetAudioMixer() => audioMixer.Length > 0 ? AudioMixerGroup.Get(audioMixer) : null;
+
+    /// <summary>The clip of a name, or none for an empty name.</summary>
+    public static AudioClip? Clip(string clipName) => clipName.Length > 0 ? ClipLibrary.Get(clipName) : null;
+
+    /// <summary>One clip of a list, picked at random; none for an empty list.</summary>
+    public static AudioClip? RandomClip(List<string> clipNames) =>
+        clipNames.Count > 0 ? Clip(clipNames[GameRandom.Range(0, clipNames.Count)]) : null;
+
+    /// <summary>
+    /// The selected preset, or null when none is selected. An index outside the list (a fresh asset has index 0 and
+    /// no presets) also means none, with one warning, because every car and wheel asks this every step.
+    /// </summary>
+    public BehaviorType? SelectedBehavior()
+    {
+        if (!overrideBehavior) return null;
+        if (behaviorSelectedIndex >= 0 && behaviorSelectedIndex < behaviorTypes.Count)
+        {
+            warnedIndex = int.MinValue;
+            return behaviorTypes[behaviorSelectedIndex];
+        }
+        if (warnedIndex != behaviorSelectedIndex)
+        {
+            warnedIndex = behaviorSelectedIndex;
+            Log.Warning(VehicleTexts.SettingsSource,
+                string.Format(VehicleTexts.BehaviorIndexOutOfRange, behaviorSelectedIndex, behaviorTypes.Count));
+        }
+        return null;
+    }
+}

@@ -1,0 +1,68 @@
+namespace Kavsak.Game.Vehicle;
+
+/// <summary>The fixed texts of the vehicle package: asset and object names, log sources and log texts.</summary>
+public static class VehicleTexts
+{
+    // Settings assets, by file name under assets/.
+    public const string SettingsAssetName = "VDX_Settings";
+    public const string GroundMaterialsAssetName = "VDX_GroundMaterials";
+    public const string DefaultBehaviorName = "Default";
+
+    // Child objects the vehicle components create.
+    public const string WheelPivotPrefix = "Pivot_";
+    public const string SteeringDirectionMarker = "SteerDirection";
+    public const string VelocityDirectionMarker = "VelocityDirection";
+    public const string SkidmarkNameSeparator = "_";
+    public const string AudioHolder = "Audio";
+    public const string GearShiftSound = "GearShiftSound";
+    public const string EngineStartSound = "EngineStartSound";
+    public const string TurboSound = "TurboSound";
+    public const string NOSSound = "NOSSound";
+    public const string BlowoutSound = "BlowoutSound";
+    public const string SkidSound = "SkidSound";
+    public const string BumpSound = "BumpSound";
+    public const string DeflateSound = "DeflateSound";
+    public const string InflateSound = "InflateSound";
+
+    // Log sources.
+    public const string SettingsSource = "VDX_Settings";
+    public const string CarSource = "VehicleController";
+    public const string WheelSource = "VDX_WheelCollider";
+    public const string SceneManagerSource = "VehicleSceneManager";
+
+    // Log texts; {0} is the object's name where there is one.
+    public const string BehaviorIndexOutOfRange = "behaviour preset index {0} is outside the {1} presets; no preset is used";
+    public const string NoGears = "'{0}' has no gears; building {1} default gears";
+    public const string DriveTrainUnusable =
+        "'{0}' cannot drive: {1} gears asked, {2} built, and every ratio must be above 0; the drive train stays off";
+    public const string GearChange = "'{0}' changing to gear {1}";
+    public const string WheelWithoutModel = "'{0}' of '{1}' has no wheel model to place";
+    public const string TerrainWithoutData = "terrain '{0}' has no terrain data; it gives no ground";
+
+    // ---- Driver input, scene registry, recorder and API ----------------------------------------------------------
+    public const string InputActionsAssetName = "VehicleInputActions";
+    public const string InputManagerSource = "VehicleInputManager";
+    public const string RecorderSource = "VehicleRecorder";
+    public const string ApiSource = "VehicleApi";
+    public const string RecordsAssetName = "VDX_Records";
+
+    // Maps and actions of the input-action asset, by the names its text gives them.
+    public const string VehicleActionsMap = "VehicleActions";
+    public const string CameraActionsMap = "CameraActions";
+    public const string OptionalActionsMap = "OptionalActions";
+    public const string KeyboardScheme = "Keyboard";
+    public const string MouseScheme = "Mouse";
+    public const string GamepadScheme = "Gamepad";
+    public const string TouchScheme = "Touch";
+
+    // {0} preset index, {1} preset count
+    public const string BehaviorIndexRejected = "behaviour preset index {0} is outside the {1} presets; the preset stays as it was";
+    // {0} preset index
+    public const string BehaviorSelected = "behaviour preset {0} selected";
+    // {0} controller kind
+    public const string MobileControllerSelected = "on-screen controller set to {0}";
+    // {0} steps, {1} clip name
+    public const string RecordingStored = "recording of {0} steps stored as '{1}'";
+    // {0} clip number, {1} car name
+    public const string RecordingName = "{0}_Recording_{1}";
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Physics;
+
+namespace Kavsak.Engine.Tests.Physics;
+
+public class BodyTests
+{
+    [Fact]
+    public void AFallingBoxLandsAndComesToRestOnTheGround()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var box = s.Box(new Vector3(0f, 3f, 0f), Vector3.One, 10f);
+        s.Seconds(4f);
+        Assert.InRange(box.transform.position.Y, 0.45f, 0.52f);
+        Assert.True(box.velocity.Length() < 0.05f);
+        Assert.True(box.IsSleeping());
+    }
+
+    // Mode, value, expected velocity after one 0.02 s step of a 2 kg body without gravity.
+    public static TheoryData<ForceMode, float, float> ForceModes => new()
+    {
+        { ForceMode.Force, 10f, 10f / 2f * 0.02f },
+        { ForceMode.Acceleration, 10f, 10f * 0.02f },
+        { ForceMode.Impulse, 10f, 10f / 2f },
+        { ForceMode.VelocityChange, 10f, 10f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForceModes))]
+    public void EachForceModeChangesVelocityByItsRuleWithinTheStep(ForceMode mode, float amount, float expected)
+    {
+        using var s = new PhysicsScene();
+        var body = s.Box(Vector3.Zero, Vector3.One, 2f);
+        body.useGravity = false;
+        s.Steps(1);
+        body.AddForce(new Vector3(amount, 0f, 0f), mode);
+        s.Steps(1);
+        Assert.Equal(expected, body.velocity.X, 3);
+        // Forces act for one step only; impulses once.
+        s.Steps(1);
+        Assert.Equal(expected, body.velocity.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.01f)]
+    [InlineData(0.005f)]
+    public void DragSlowsPerSecondWhateverTheStep(float step)
+    {
+        using var s = new PhysicsScene(step);
+        var body = s.Box(Vector3.Zero, Vector3.One, 1f);
+        body.useGravity = false;
+        body.drag = 0.5f;
+        body.angularDrag = 0f;
+        body.velocity = new Vector3(10f, 0f, 0f);
+        s.Seconds(2f);
+        Assert.Equal(10f * MathF.Exp(-0.5f * 2f), body.velocity.X, 2);
+    }
+
+    [Fact]
+    public void CentreOfMassMovesTheShapesNotTheObject()
+    {
+        using var s = new PhysicsScene();
+        var body = s.Box(new Vector3(0f, 5f, 0f), Vector3.One, 1f);
+        body.useGravity = false;
+        s.Steps(1);
+        body.centerOfMass = new Vector3(0f, -0.5f, 0f);
+        s.Steps(1);
+        Assert.Equal(new Vector3(0f, 5f, 0f), body.transform.position);
+        Assert.Equal(4.5f, body.worldCenterOfMass.Y, 4);
+        // A push at the new centre does not turn the body.
+        body.AddForceAtPosition(new Vector3(10f, 0f, 0f), body.worldCenterOfMass, ForceMode.Impulse);
+        s.Steps(5);
+        Assert.True(body.angularVelocity.Length() < 1e-4f);
+    }
+
+    [Fact]
+    public void TwoRunsOfTheSameSceneGiveIdenticalPoses()
+    {
+        static Vector3[] Run()
+        {
+            using var s = new PhysicsScene();
+            s.Ground();
+            var boxes = new List<Rigidbody>();
+            for (int i = 0; i < 12; i++)
+                boxes.Add(s.Box(new Vector3((i % 3) * 0.4f, 1f + i * 1.1f, (i % 2) * 0.3f), Vector3.One, 1f + i));
+            s.Seconds(3f);
+            return boxes.Select(b => b.transform.position).ToArray();
+        }
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void InterpolationShowsAPoseBetweenStepsAndTheTruePoseInsideThem()
+    {
+        using var s = new PhysicsScene();
+        s.host.frameTime = 0.01f;
+        var body = s.Box(Vector3.Zero, Vector3.One, 1f);
+        body.useGravity = false;
+        body.interpolate = true;
+        body.velocity = new Vector3(1f, 0f, 0f);
+        s.host.Frames(4); // two steps of 0.02 s
+        float shown = body.transform.position.X;
+        Assert.InRange(shown, 0.02f, 0.04f);
+        Assert.Equal(0.04f, body.position.X, 4);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Physics;
+
+namespace Kavsak.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void ABoxFallingThroughATriggerEntersStaysAndExitsOnceEach()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var trigger = s.Trigger(new Vector3(0f, 5f, 0f), new Vector3(4f, 1f, 4f));
+        var onTrigger = trigger.sceneObject.AddComponent<PhysicsJournal>();
+        var box = s.Box(new Vector3(0f, 8f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        var onBox = box.sceneObject.AddComponent<PhysicsJournal>();
+        s.Seconds(3f);
+        Assert.Equal(1, onTrigger.Count("tenter Box"));
+        Assert.Equal(1, onTrigger.Count("texit Box"));
+        Assert.True(onTrigger.Count("tstay Box") > 0);
+        Assert.Equal(1, onBox.Count("tenter Trigger"));
+        Assert.Equal(1, onBox.Count("texit Trigger"));
+        // The trigger pushed nothing: the box landed on the ground below it.
+        Assert.InRange(box.transform.position.Y, 0.2f, 0.3f);
+        Assert.Equal(1, onBox.Count("enter Ground"));
+    }
+
+    [Fact]
+    public void ABodyAsleepInsideATriggerDoesNotLeaveItAndADisabledTriggerSendsItsExit()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var trigger = s.Trigger(new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f));
+        var journal = trigger.sceneObject.AddComponent<PhysicsJournal>();
+        var box = s.Box(new Vector3(0f, 0.6f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        s.Seconds(4f);
+        Assert.True(box.IsSleeping());
+        Assert.Equal(1, journal.Count("tenter Box"));
+        Assert.Equal(0, journal.Count("texit Box"));
+        var boxJournal = box.sceneObject.AddComponent<PhysicsJournal>();
+        trigger.enabled = false;
+        s.Steps(1);
+        Assert.Equal(1, boxJournal.Count("texit Trigger"));
+    }
+
+    [Fact]
+    public void ContactsReportAnImpulseThatGrowsWithTheSpeedOfImpact()
+    {
+        float ImpulseAt(float speed)
+        {
+            using var s = new PhysicsScene();
+            s.Ground();
+            var box = s.Box(new Vector3(0f, 0.6f, 0f), Vector3.One, 10f);
+            box.useGravity = false;
+            box.velocity = new Vector3(0f, -speed, 0f);
+            var journal = box.sceneObject.AddComponent<PhysicsJournal>();
+            s.Steps(10);
+            var hit = Assert.Single(journal.contacts);
+            Assert.True(hit.contactCount > 0);
+            Assert.True(hit.GetContact(0).normal.Y > 0.9f); // from the ground toward the box
+            Assert.Equal(-speed, hit.relativeVelocity.Y, 1);
+            return hit.impulse.Y;
+        }
+        float slow = ImpulseAt(2f), fast = ImpulseAt(8f);
+        Assert.True(slow > 0f);
+        Assert.InRange(fast / slow, 3f, 5f);
+    }
+
+    [Fact]
+    public void IgnoringATouchingPairPartsItAtOnce()
+    {
+        using var s = new PhysicsScene();
+        var ground = s.Ground();
+        var box = s.Box(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var journal = box.sceneObject.AddComponent<PhysicsJournal>();
+        s.Seconds(0.5f);
+        Assert.Equal(1, journal.Count("enter Ground"));
+        var boxCollider = box.GetComponent<BoxCollider>()!;
+        Engine.Physics.Physics.IgnoreCollision(boxCollider, ground);
+        Assert.True(Engine.Physics.Physics.GetIgnoreCollision(ground, boxCollider));
+        s.Seconds(0.5f);
+        Assert.True(box.transform.position.Y < -0.5f);
+        Assert.Equal(1, journal.Count("exit Ground"));
+    }
+
+    [Fact]
+    public void IgnoredLayersDoNotTouch()
+    {
+        using var s = new PhysicsScene();
+        var ground = s.Ground();
+        ground.sceneObject.layer = 8;
+        var box = s.Box(new Vector3(0f, 1f, 0f), Vector3.One);
+        box.sceneObject.layer = 9;
+        Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
+        try
+        {
+            s.Seconds(1f);
+            Assert.True(box.transform.position.Y < 0f);
+        }
+        finally { Engine.Physics.Physics.IgnoreLayerCollision(8, 9, false); }
+    }
+
+    [Fact]
+    public void ContactsReachTheBodyObjectForAChildCollider()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var root = s.scene.CreateObject("Car");
+        root.transform.position = new Vector3(0f, 1f, 0f);
+        var journal = root.AddComponent<PhysicsJournal>();
+        root.AddComponent<Rigidbody>();
+        var child = s.scene.CreateObject("Hull", root);
+        child.AddComponent<BoxCollider>();
+        var childJournal = child.AddComponent<PhysicsJournal>();
+        s.Seconds(1.5f);
+        Assert.Equal(1, journal.Count("enter Ground"));
+        Assert.Equal(1, childJournal.Count("enter Ground"));
+        Assert.InRange(root.transform.position.Y, 0.45f, 0.52f);
+    }
+
+    [Fact]
+    public void AFastBodyWithContinuousCollisionDoesNotPassAThinWall()
+    {
+        using var s = new PhysicsScene();
+        var wall = s.scene.CreateObject("Wall");
+        wall.transform.position = new Vector3(0f, 0f, 10f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(5f, 5f, 0.06f);
+        var box = s.Box(Vector3.Zero, new Vector3(0.1f, 0.1f, 0.1f), 1f);
+        box.useGravity = false;
+        box.continuousCollision = true;
+        box.velocity = new Vector3(0f, 0f, 60f);
+        s.Seconds(1f);
+        Assert.True(box.transform.position.Z < 10f);
+    }
+}

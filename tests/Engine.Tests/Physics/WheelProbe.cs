@@ -1,0 +1,29 @@
+using System.Numerics;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Physics;
+using Xunit.Abstractions;
+
+namespace Kavsak.Engine.Tests.Physics;
+
+public class WheelProbe(ITestOutputHelper output)
+{
+    [Fact]
+    public void Probe()
+    {
+        using var s = new PhysicsScene();
+        CarGround.Flat(s);
+        var car = new TestCar(s.scene, new Vector3(0f, 0.6f, 0f), Quaternion.Identity);
+        for (int i = 0; i < 10; i++)
+        {
+            s.Seconds(0.2f);
+            output.WriteLine($"t={GameTime.fixedTime:F2} y={car.body.transform.position.Y:F4} v={car.body.velocity} sleep={car.body.IsSleeping()} sm={car.wheels[0].sprungMass:F1} g={car.wheels[0].isGrounded}");
+        }
+        car.Drive(800f);
+        for (int i = 0; i < 20; i++)
+        {
+            s.Seconds(1f);
+            car.wheels[2].GetGroundHit(out var h);
+            output.WriteLine($"t={GameTime.fixedTime:F2} kmh={car.speed * 3.6f:F1} z={car.body.transform.position.Z:F1} y={car.body.transform.position.Y:F3} rpm={car.wheels[2].rpm:F0} slip={h.forwardSlip:F3} f={h.force:F0}");
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Kavsak.Content.Templates;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Rendering;
+using Kavsak.Game.Vehicle;
+
+namespace Kavsak.Game.Tests.Vehicle;
+
+/// <summary>The whole sedan on the shipped grounds with the default preset and the automatic gearbox.</summary>
+public sealed class CarDrivingTests
+{
+    [Fact]
+    public void Standing_with_the_engine_idling_and_the_handbrake_on_it_moves_less_than_a_centimetre_in_10_s()
+    {
+        using var rig = new CarRig();
+        rig.Drive(2f, handbrake: 1f);
+        Assert.True(rig.car.engineRunning);
+        var start = rig.position;
+        rig.Drive(10f, handbrake: 1f);
+        Assert.True(Vector3.Distance(start, rig.position) < 0.01f, $"it moved {Vector3.Distance(start, rig.position):F4} m");
+        Assert.InRange(rig.car.engineRPM, 700f, 900f);
+    }
+
+    [Fact]
+    public void From_standstill_at_full_throttle_it_shifts_up_at_the_gear_thresholds_and_reaches_100_kmh_in_6_to_12_s()
+    {
+        using var rig = new CarRig();
+        rig.Drive(1f);
+        var car = rig.car;
+        var shifts = new List<(int gear, float speed)>();
+        int gear = car.currentGear;
+        float time = rig.DriveUntil(() =>
+        {
+            if (car.currentGear != gear) shifts.Add((gear = car.currentGear, car.speed));
+            return car.speed >= 100f;
+        }, 20f, throttle: 1f);
+
+        Assert.InRange(time, 6f, 12f);
+        Assert.True(shifts.Count >= 2, $"only {shifts.Count} shifts");
+        // Each shift up came from the gear below and only once the car passed that gear's shift speed.
+        for (int i = 0; i < shifts.Count; i++)
+        {
+            Assert.Equal(i + 1, shifts[i].gear);
+            Assert.True(shifts[i].speed >= car.gears[i].targetSpeedForNextGear,
+                $"gear {i + 1} at {shifts[i].speed:F1} km/h, before {car.gears[i].targetSpeedForNextGear}");
+        }
+    }
+
+    [Fact]
+    public void Flat_out_it_approaches_its_top_speed_and_the_rev_limiter_holds_the_revs()
+    {
+        using var rig = new CarRig();
+        rig.Drive(1f);
+        float peakRpm = 0f;
+        rig.DriveUntil(() =>
+        {
+            peakRpm = MathF.Max(peakRpm, rig.car.engineRPM);
+            return false;
+        }, 90f, throttle: 1f);
+        var car = rig.car;
+        Assert.True(car.speed >= 0.6f * car.maxspeed, $"{car.speed:F0} of {car.maxspeed:F0} km/h");
+        Assert.Equal(car.gears.Count - 1, car.currentGear);
+        Assert.True(peakRpm <= car.maxEngineRPM + 500f);
+        Assert.True(float.IsFinite(car.speed));
+    }
+
+    [Fact]
+    public void From_100_kmh_full_braking_with_anti_lock_stops_it_within_45_m_in_a_straight_line()
+    {
+        using var rig = new CarRig();
+        rig.car.ABS = true;
+        rig.SpeedUpTo(100f);
+        var start = rig.position;
+        float yaw = rig.car.transform.eulerAngles.Y;
+        rig.DriveUntil(() => rig.car.speed < 0.5f, 10f, brake: 1f);
+
+        var travelled = rig.position - start;
+        Assert.True(travelled.Length() <= 45f, $"it took {travelled.Length():F1} m");
+        Assert.True(MathF.Abs(travelled.X) < 1f, $"it drifted {travelled.X:F2} m sideways");
+        Assert.True(MathF.Abs(Kavsak.Engine.Math.MathUtil.DeltaAngle(yaw, rig.car.transform.eulerAngles.Y)) < 5f);
+    }
+
+    [Fact]
+    public void A_40_kmh_turn_at_full_lock_stays_on_its_wheels()
+    {
+        using var rig = new CarRig();
+        rig.SpeedUpTo(40f);
+        float minUp = 1f;
+        rig.DriveUntil(() =>
+        {
+            minUp = MathF.Min(minUp, rig.car.transform.up.Y);
+            return false;
+        }, 8f, throttle: 0.3f, steer: 1f);
+        Assert.True(minUp > 0.9f, $"it leant over to up.y = {minUp:F2}");
+        Assert.True(rig.car.isGrounded);
+        Assert.True(rig.car.transform.eulerAngles.Y is > 20f and < 340f, "it did not turn");
+    }
+
+    [Fact]
+    public void A_handbrake_turn_at_60_kmh_slides_and_lays_skidmarks()
+    {
+        using var rig = new CarRig();
+        rig.SpeedUpTo(60f);
+        float maxDrift = 0f;
+        rig.DriveUntil(() =>
+        {
+            maxDrift = MathF.Max(maxDrift, MathF.Abs(rig.car.driftAngle));
+            return false;
+        }, 2f, steer: 1f, handbrake: 1f);
+
+        Assert.True(maxDrift > 0.25f, $"the rear slid only {maxDrift:F2}");
+        var marks = SkidmarkManager.Instance!.skidmarkMeshes[0]!;
+        Assert.True(marks.GetComponent<MeshRenderer>()!.mesh!.vertexCount > 20, "no skidmarks on the asphalt");
+    }
+
+    [Fact]
+    public void The_same_throttle_on_grass_gives_a_lower_top_speed_than_on_asphalt()
+    {
+        float Top(bool grass)
+        {
+            using var rig = new CarRig(s =>
+            {
+                if (grass) Grounds.Slab(s, "Grass", Grounds.Grass, new Vector3(0f, 0.01f, 0f), new Vector2(1000f, 1000f), CarRig.Look);
+            });
+            rig.Drive(30f, throttle: 0.5f);
+            Assert.Equal(grass ? 1 : 0, rig.wheels[2].groundIndex);
+            return rig.car.speed;
+        }
+        float asphalt = Top(false), grass = Top(true);
+        Assert.True(grass < asphalt - 5f, $"grass {grass:F0} km/h, asphalt {asphalt:F0} km/h");
+    }
+
+    [Fact]
+    public void Crossing_a_spike_strip_flattens_the_tyres_that_touch_it_and_the_car_pulls_to_that_side()
+    {
+        // The strip covers the left half of the lane only.
+        using var rig = new CarRig(s => Grounds.Spikes(s, new Vector3(-1f, 0f, 40f), 0f, 1.6f));
+        rig.SpeedUpTo(40f);
+        rig.DriveUntil(() => rig.position.Z > 45f, 10f, throttle: 0.3f);
+        var w = rig.wheels;
+        Assert.Equal([true, false, true, false], w.Select(x => x.deflated));
+
+        float yaw = rig.car.transform.eulerAngles.Y;
+        rig.Drive(4f);
+        float turned = Kavsak.Engine.Math.MathUtil.DeltaAngle(yaw, rig.car.transform.eulerAngles.Y);
+        Assert.True(turned < -1f, $"it turned {turned:F1} degrees");
+    }
+}

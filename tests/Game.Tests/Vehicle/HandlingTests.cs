@@ -1,0 +1,144 @@
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
+using Kavsak.Game.Shared;
+using Kavsak.Game.Vehicle;
+
+namespace Kavsak.Game.Tests.Vehicle;
+
+/// <summary>Behaviour presets, the steering limiter, the steer angle and the stability check of the sedan.</summary>
+public sealed class HandlingTests
+{
+    [Fact]
+    public void The_default_preset_holds_the_cars_tuning_in_its_ranges_and_leaves_values_inside_them()
+    {
+        using var rig = new CarRig();
+        var car = rig.car;
+        car.gearShiftingDelay = 0.35f;
+        car.highspeedsteerAngle = 5f;
+        car.highspeedsteerAngleAtspeed = 120f;
+        car.antiRollFrontHorizontal = 800f;
+        car.antiRollRearHorizontal = 5000f;
+        car.counterSteerInput = 0.4f;
+        VehicleComponentBase.SetBehavior(car);
+
+        Assert.Equal(0.15f, car.gearShiftingDelay);
+        Assert.Equal(20f, car.highspeedsteerAngle);
+        Assert.Equal(120f, car.highspeedsteerAngleAtspeed);
+        Assert.Equal(1000f, car.antiRollFrontHorizontal);
+        Assert.Equal(5000f, car.antiRollRearHorizontal); // raised to the minimum only, never lowered
+        Assert.Equal(0f, car.counterSteerInput);
+        Assert.Equal(0.1f, car.GetRigidbody()!.angularDrag);
+        Assert.False(car.ABS);
+    }
+
+    [Fact]
+    public void Without_a_selected_preset_nothing_is_copied()
+    {
+        using var rig = new CarRig();
+        var car = rig.car;
+        VehicleComponentBase.GetSettings().overrideBehavior = false;
+        car.gearShiftingDelay = 0.35f;
+        car.ABS = true;
+        VehicleComponentBase.SetBehavior(car);
+        Assert.Equal(0.35f, car.gearShiftingDelay);
+        Assert.True(car.ABS);
+    }
+
+    [Fact]
+    public void A_preset_that_does_not_steer_by_curve_leaves_the_cars_curve_alone()
+    {
+        using var rig = new CarRig();
+        var car = rig.car;
+        var settings = VehicleComponentBase.GetSettings();
+        settings.behaviorSelectedIndex = settings.behaviorTypes.FindIndex(b => b.steeringType != VehicleController.SteeringType.Curve);
+        var curve = car.steerAngleCurve = Curve.Linear(0f, 30f, 100f, 10f);
+        VehicleComponentBase.SetBehavior(car);
+        Assert.Same(curve, car.steerAngleCurve);
+        Assert.NotEqual(VehicleController.SteeringType.Curve, car.steeringType);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_preset_index_outside_the_list_means_no_preset_with_one_warning(int index)
+    {
+        using var rig = new CarRig();
+        var settings = VehicleComponentBase.GetSettings();
+        using var log = Log.Capture();
+        settings.behaviorSelectedIndex = index;
+        Assert.Null(settings.SelectedBehavior());
+        rig.host.Frames(10); // every car and wheel asks again every step
+        Assert.Equal(1, log.Count(LogLevel.Warning, VehicleTexts.SettingsSource));
+    }
+
+    [Fact]
+    public void A_fresh_settings_asset_has_index_0_and_no_presets_and_selects_none()
+    {
+        using var log = Log.Capture();
+        Assert.Null(new VDX_Settings().SelectedBehavior());
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+    }
+
+    // mean sideways slip of the wheels, steer input -> steer input after the limiter
+    [Theory]
+    [InlineData(0.3f, 1f, 0.7f)]
+    [InlineData(0.3f, -1f, -0.7f)]
+    [InlineData(0.3f, 0.5f, 0.5f)]
+    [InlineData(1.5f, 0f, 0.5f)]   // past a full slide the wheel is turned into the slide
+    [InlineData(-1.5f, 0f, -0.5f)]
+    public void The_steering_limiter_takes_steering_away_as_the_car_slides(float slip, float steer, float limited)
+    {
+        using var rig = new CarRig();
+        var car = rig.car;
+        car.useSteeringLimiter = true;
+        foreach (var w in rig.wheels) w.wheelSlipAmountSideways = slip;
+        car.steerInput = steer;
+        car.LimitSteering();
+        Assert.Equal(limited, car.steerInput, 4);
+    }
+
+    // steering type, speed km/h -> steer angle
+    [Theory]
+    [InlineData(VehicleController.SteeringType.Simple, 0f, 40f)]
+    [InlineData(VehicleController.SteeringType.Simple, 60f, 30f)]    // half way to 120 km/h between 40 and 20
+    [InlineData(VehicleController.SteeringType.Simple, 240f, 20f)]   // twice the speed: the high-speed angle
+    [InlineData(VehicleController.SteeringType.Constant, 240f, 40f)]
+    [InlineData(VehicleController.SteeringType.Curve, 0f, 40f)]
+    [InlineData(VehicleController.SteeringType.Curve, 200f, 5f)]
+    public void The_steer_angle_follows_speed_by_the_steering_type(VehicleController.SteeringType type, float speed,
+        float angle)
+    {
+        using var rig = new CarRig();
+        var car = rig.car;
+        car.steeringType = type;
+        car.highspeedsteerAngle = 20f;
+        car.highspeedsteerAngleAtspeed = 120f;
+        car.speed = speed;
+        car.Steering();
+        Assert.Equal(angle, car.steerAngle, 3);
+    }
+
+    // front-left, front-right, rear-left, rear-right sideways slips -> front slip, rear slip, understeer, oversteer
+    [Theory]
+    [InlineData(0.3f, 0.3f, 0f, 0f, 0.6f, 0f, true, false)]   // each wheel under the threshold; the axle sums over it
+    [InlineData(0.2f, 0.2f, -0.3f, -0.3f, 0.4f, -0.6f, false, true)]
+    [InlineData(0.5f, -0.5f, 0f, 0f, 0f, 0f, false, false)]
+    public void The_stability_check_sums_each_axles_sideways_slip(float fl, float fr, float rl, float rr,
+        float front, float rear, bool under, bool over)
+    {
+        using var rig = new CarRig();
+        var car = rig.car;
+        car.ESP = true;
+        var w = rig.wheels;
+        (w[0].wheelSlipAmountSideways, w[1].wheelSlipAmountSideways, w[2].wheelSlipAmountSideways,
+            w[3].wheelSlipAmountSideways) = (fl, fr, rl, rr);
+        car.StabilityCheck();
+        Assert.Equal((front, rear, under, over, under || over),
+            (MathF.Round(car.frontSlip, 4), MathF.Round(car.rearSlip, 4), car.underSteering, car.overSteering, car.ESPAct));
+
+        car.ESPBroken = true;
+        car.StabilityCheck();
+        Assert.Equal((0f, 0f, false), (car.frontSlip, car.rearSlip, car.ESPAct));
+    }
+}
