@@ -95,6 +95,7 @@ internal sealed unsafe class LitShader : IDisposable
                 {
                     vec3 d = lightPos[i].xyz - fragPosition;
                     float dist = length(d);
+                    if (dist >= lightDir[i].w) continue; // out of reach: most lights, for most of a large surface
                     l = d / max(dist, 1e-4);
                     att = attenuation(dist, lightDir[i].w);
                     if (lightPos[i].w > 1.5) att *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDir[i].xyz));

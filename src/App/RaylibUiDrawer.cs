@@ -35,12 +35,6 @@ public static class RaylibUiDrawer
     private static bool builtInFont;
     private static int screenHeight;
 
-    /// <summary>Draws the canvases of the active scene at the window's size: what the front end's UI hook calls.</summary>
-    public static void DrawActiveScene()
-    {
-        if (SceneManager.activeScene is { } scene) Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    }
-
     /// <summary>Draws every enabled canvas of the scene, bottom first. Call it after the 3D render, inside the drawing.</summary>
     public static void Draw(Scene scene, int screenWidth, int screenHeight)
     {

@@ -220,15 +220,20 @@ public sealed class WheelCollider : Collider
         var spring = suspensionSpring;
         float rest = Target * travelValue;
         float g = rb.world!.gravity.Length();
-        float speed = Vector3.Dot(PointVelocity(rb, contact) - GroundVelocity(contact), up);
+        // How fast the travel grows: the approach to the ground along its normal, seen along the strut (a car
+        // gliding over flat ground with its body pitched does not work its dampers).
+        var n = groundHit.normal;
+        float speed = Vector3.Dot(PointVelocity(rb, contact) - GroundVelocity(contact), n) /
+                      MathF.Max(Vector3.Dot(up, n), MinGroundNormalUp);
         float force = sprungMass * g + spring.spring * (rest - distance) - spring.damper * speed;
         load = MathF.Max(0f, force);
         groundHit.force = load;
         if (load <= 0f) return;
-        var j = (up * (load * h)).ToJ();
+        // The ground pushes back along its normal: a strut that leans a little does not push the car along.
+        var j = (n * (load * h)).ToJ();
         var at = ForcePoint().ToJ();
         b.ApplyImpulse(j, at, false);
-        PushGround(-up * (load * h), contact);
+        PushGround(-n * (load * h), contact);
     }
 
     private void Tyre(Rigidbody rb, float h, Vector3 gravity)

@@ -27,6 +27,16 @@ internal sealed class Figure : IDisposable
         return f;
     }
 
+    /// <summary>A second standard figure in the same scene (a host runs one scene), at the same place.</summary>
+    public Animator AnotherStandard()
+    {
+        var other = scene.CreateObject("other");
+        HumanSkeleton.Build(other);
+        var a = other.AddComponent<Animator>();
+        HumanStateMachine.Build(a);
+        return a;
+    }
+
     public Scene scene { get; }
     public SceneObject root { get; }
     public Animator animator { get; }

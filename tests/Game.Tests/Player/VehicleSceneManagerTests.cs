@@ -3,6 +3,7 @@ using Kavsak.Engine.Core;
 using Kavsak.Engine.Input;
 using Kavsak.Engine.Physics;
 using Kavsak.Game.Vehicle;
+using Kavsak.Game.VehicleView;
 
 namespace Kavsak.Game.Tests.Player;
 
@@ -52,6 +53,22 @@ public sealed class VehicleSceneManagerTests : IDisposable
         EngineObject.Destroy(first.sceneObject);
         rig.Frame();
         Assert.Equal(new[] { second }, manager.allVehicles);
+    }
+
+    [Fact]
+    public void A_camera_rig_built_before_the_manager_is_taken_up_and_follows_each_new_players_car()
+    {
+        var rigObject = rig.scene.CreateObject("CameraRig");
+        var vehicleCamera = rigObject.AddComponent<VehicleCamera>();
+        vehicleCamera.BuildRig();
+        var manager = VehicleSceneManager.Instance!;
+        Assert.Same(vehicleCamera, manager.activePlayerCamera);
+
+        var car = rig.BareCar();
+        rig.Frame();
+        Assert.Same(car, vehicleCamera.cameraTarget.playerVehicle);
+        manager.DeRegisterPlayer();
+        Assert.Null(vehicleCamera.cameraTarget.playerVehicle);
     }
 
     [Fact]

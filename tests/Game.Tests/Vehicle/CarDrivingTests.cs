@@ -47,21 +47,36 @@ public sealed class CarDrivingTests
     }
 
     [Fact]
-    public void Flat_out_it_approaches_its_top_speed_and_the_rev_limiter_holds_the_revs()
+    public void Flat_out_it_approaches_its_top_speed_in_top_gear_and_the_rev_limiter_holds_the_revs()
     {
-        using var rig = new CarRig();
+        // A wide, long field of asphalt: at 300 km/h the car covers 5 km in the minute and a half.
+        using var rig = new CarRig(s => Grounds.Slab(s, "Asphalt", Grounds.Asphalt, new Vector3(0f, 0f, 5000f),
+            new Vector2(4000f, 10500f), CarRig.Look), asphalt: false);
+        var car = rig.car;
         rig.Drive(1f);
-        float peakRpm = 0f;
+        float peak = 0f;
+        bool cut = false;
         rig.DriveUntil(() =>
         {
-            peakRpm = MathF.Max(peakRpm, rig.car.engineRPM);
+            peak = MathF.Max(peak, car.engineRPM);
             return false;
-        }, 90f, throttle: 1f);
-        var car = rig.car;
-        Assert.True(car.speed >= 0.6f * car.maxspeed, $"{car.speed:F0} of {car.maxspeed:F0} km/h");
+        }, 85f, throttle: 1f);
+        float low = float.MaxValue;
+        rig.DriveUntil(() =>
+        {
+            low = MathF.Min(low, car.engineRPM);
+            peak = MathF.Max(peak, car.engineRPM);
+            cut |= car.cutGas;
+            return false;
+        }, 5f, throttle: 1f);
+
         Assert.Equal(car.gears.Count - 1, car.currentGear);
-        Assert.True(peakRpm <= car.maxEngineRPM + 500f);
-        Assert.True(float.IsFinite(car.speed));
+        Assert.True(car.speed >= 0.9f * car.maxspeed, $"{car.speed:F0} of {car.maxspeed:F0} km/h");
+        Assert.True(car.speed <= car.maxspeed, $"{car.speed:F0} past {car.maxspeed:F0} km/h");
+        // Against the limiter the revs bounce just under the top and never run away.
+        Assert.True(cut, "the limiter never cut");
+        Assert.True(low >= 0.95f * car.maxEngineRPM, $"the revs fell to {low:F0}");
+        Assert.True(peak <= 1.03f * car.maxEngineRPM, $"the revs rose to {peak:F0}");
     }
 
     [Fact]
@@ -71,12 +86,14 @@ public sealed class CarDrivingTests
         rig.car.ABS = true;
         rig.SpeedUpTo(100f);
         var start = rig.position;
+        var heading = rig.car.transform.forward;
         float yaw = rig.car.transform.eulerAngles.Y;
         rig.DriveUntil(() => rig.car.speed < 0.5f, 10f, brake: 1f);
 
         var travelled = rig.position - start;
+        float sideways = Vector3.Cross(heading, travelled).Y;
         Assert.True(travelled.Length() <= 45f, $"it took {travelled.Length():F1} m");
-        Assert.True(MathF.Abs(travelled.X) < 1f, $"it drifted {travelled.X:F2} m sideways");
+        Assert.True(MathF.Abs(sideways) < 0.5f, $"it drifted {sideways:F2} m off its line");
         Assert.True(MathF.Abs(Kavsak.Engine.Math.MathUtil.DeltaAngle(yaw, rig.car.transform.eulerAngles.Y)) < 5f);
     }
 
@@ -130,19 +147,21 @@ public sealed class CarDrivingTests
         Assert.True(grass < asphalt - 5f, $"grass {grass:F0} km/h, asphalt {asphalt:F0} km/h");
     }
 
-    [Fact]
-    public void Crossing_a_spike_strip_flattens_the_tyres_that_touch_it_and_the_car_pulls_to_that_side()
+    [Theory]
+    [InlineData(-1f)] // a strip under the left wheels
+    [InlineData(1f)]  // under the right wheels
+    public void Crossing_a_spike_strip_flattens_the_tyres_that_touch_it_and_the_car_pulls_to_that_side(float side)
     {
-        // The strip covers the left half of the lane only.
-        using var rig = new CarRig(s => Grounds.Spikes(s, new Vector3(-1f, 0f, 40f), 0f, 1.6f));
+        using var rig = new CarRig(s => Grounds.Spikes(s, new Vector3(side, 0f, 40f), 0f, 1.6f));
         rig.SpeedUpTo(40f);
         rig.DriveUntil(() => rig.position.Z > 45f, 10f, throttle: 0.3f);
-        var w = rig.wheels;
-        Assert.Equal([true, false, true, false], w.Select(x => x.deflated));
+        bool left = side < 0f;
+        Assert.Equal([left, !left, left, !left], rig.wheels.Select(w => w.deflated));
 
+        // Rolling on, the flat tyres drag: the car turns toward them (a positive yaw turns right).
         float yaw = rig.car.transform.eulerAngles.Y;
         rig.Drive(4f);
         float turned = Kavsak.Engine.Math.MathUtil.DeltaAngle(yaw, rig.car.transform.eulerAngles.Y);
-        Assert.True(turned < -1f, $"it turned {turned:F1} degrees");
+        Assert.True(turned * side > 0.5f, $"it turned {turned:F1} degrees");
     }
 }

@@ -94,6 +94,7 @@ public sealed class DriveTrainTests
     {
         using var rig = new CarRig();
         var car = rig.car;
+        car.BuildDefaultGears();
         car.currentGear = gear;
         car.changingGear = changing;
         car.launched = launched;

@@ -63,6 +63,7 @@ internal sealed class CameraScene : IDisposable
         var body = root.AddComponent<Rigidbody>();
         body.mass = 1500f;
         body.useGravity = false;
+        body.interpolate = true; // as the shipped cars do, so the cameras follow the drawn pose
         var box = root.AddComponent<BoxCollider>();
         box.size = size;
         box.center = new Vector3(0f, size.Y * 0.5f - 0.2f, 0f); // the car's origin lies inside its body

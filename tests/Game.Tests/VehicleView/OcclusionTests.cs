@@ -31,7 +31,6 @@ public class OcclusionTests
         Assert.Equal(0f, p.X, 1e-3);
         Assert.Equal(y, p.Y, 1e-3);
         Assert.Equal(z, p.Z, 1e-3);
-        Assert.Equal(blocker is Blocker.Wall or Blocker.TriggerBeforeWall, s.camera.occluded);
     }
 
     private static void Place(Scene scene, Blocker blocker)

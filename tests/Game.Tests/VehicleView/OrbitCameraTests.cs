@@ -46,8 +46,9 @@ public class OrbitCameraTests
         Assert.Equal(turned, orbit.orbitX, 0.05);
         var wanted = MathUtil.Euler(orbit.orbitY, orbit.orbitX, 0f);
         var place = stage.target.transform.position + MathUtil.Rotate(wanted, new Vector3(0f, 0f, -orbit.distance));
-        Assert.True(Vector3.Distance(place, stage.camera.transform.position) < 0.05f);
-        Assert.True(MathUtil.Angle(wanted, stage.camera.transform.rotation) < 0.5f);
+        // Turning at 5 degrees a second, the smoothing trails by about half a degree.
+        Assert.True(Vector3.Distance(place, stage.camera.transform.position) < 0.1f);
+        Assert.True(MathUtil.Angle(wanted, stage.camera.transform.rotation) < 1f);
     }
 
     [Theory]

@@ -30,6 +30,7 @@ public static class CityScene
         Roads.Build(scene, m);
         Buildings.Build(scene, m);
         Props.Build(scene, m);
+        CityVehicles.Build(scene);
 
         var eye = scene.CreateObject("Main Camera");
         eye.tag = Camera.MainCameraTag;

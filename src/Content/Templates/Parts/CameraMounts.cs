@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kavsak.Engine.Core;
-using Kavsak.Engine.Physics;
 using Kavsak.Game.VehicleView;
 
 namespace Kavsak.Content.Templates.Parts;
@@ -17,14 +16,11 @@ public static class CameraMounts
     public static readonly Vector3 hoodPosition = new(0f, 1.05f, 1.3f);
     public static readonly Vector3 wheelPosition = new(-(CarShape.Width * 0.5f + 0.12f), 0.42f, -0.2f);
 
-    /// <summary>Adds both mounts to a car; call it once the car's body is on the root.</summary>
+    /// <summary>Adds both mounts to a car. The views ride on the car's drawn pose, so its body should interpolate.</summary>
     public static void AddTo(SceneObject car)
     {
         Mount(car, HoodMountName, hoodPosition).AddComponent<HoodCameraMount>();
         Mount(car, WheelMountName, wheelPosition).AddComponent<WheelCameraMount>();
-        // The views ride on the car's drawn pose, so the body must show it between physics steps.
-        var body = car.GetComponent<Rigidbody>();
-        if (body != null) body.interpolate = true;
     }
 
     private static SceneObject Mount(SceneObject car, string name, Vector3 at)
