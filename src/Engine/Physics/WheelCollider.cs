@@ -40,6 +40,7 @@ public sealed class WheelCollider : Collider
     private WheelHit groundHit;
     private Vector3 top, up;
     private float load;             // suspension force of the last substep
+    private Vector3 pending;        // impulse worked out, not yet applied
     private float substepThreshold = 5f;
     private int stepsBelow = 1, stepsAbove = 1;
 
@@ -191,8 +192,14 @@ public sealed class WheelCollider : Collider
         var gravity = rb.useGravity ? physics.gravity : Vector3.Zero;
         for (int s = 0; s < substeps; s++)
         {
+            // Each pass reads the body as it stands and then pushes with all wheels at once, so that no wheel
+            // works on what another has just done (which would lean the car toward the first wheel).
             foreach (var w in wheels) w.Suspension(rb, h);
-            foreach (var w in wheels) w.Tyre(rb, h, gravity);
+            foreach (var w in wheels) w.Push(b);
+            int down = 0;
+            foreach (var w in wheels) if (w.grounded) down++;
+            foreach (var w in wheels) w.Tyre(rb, h, gravity, down);
+            foreach (var w in wheels) w.Push(b);
         }
         Park(rb, dt);
     }
@@ -230,13 +237,22 @@ public sealed class WheelCollider : Collider
         groundHit.force = load;
         if (load <= 0f) return;
         // The ground pushes back along its normal: a strut that leans a little does not push the car along.
-        var j = (n * (load * h)).ToJ();
-        var at = ForcePoint().ToJ();
-        b.ApplyImpulse(j, at, false);
-        PushGround(-n * (load * h), contact);
+        pending = n * (load * h);
     }
 
-    private void Tyre(Rigidbody rb, float h, Vector3 gravity)
+    /// <summary>Applies the impulse this wheel worked out to its body, and the reaction to a moving ground.</summary>
+    private void Push(Jitter2.Dynamics.RigidBody b)
+    {
+        if (pending == Vector3.Zero) return;
+        var j = pending.ToJ();
+        var at = ForcePoint().ToJ();
+        b.ApplyImpulse(j, at, false);
+        PushGround(-pending, groundHit.point);
+        pending = Vector3.Zero;
+    }
+
+    /// <summary>The tyre's push for the step; <paramref name="sharing"/> wheels share the work of holding the body still.</summary>
+    private void Tyre(Rigidbody rb, float h, Vector3 gravity, int sharing)
     {
         float inertia = 0.5f * massValue * radiusValue * radiusValue;
         if (!grounded)
@@ -265,7 +281,7 @@ public sealed class WheelCollider : Collider
         // Longitudinal: the spin that balances its torques with the tyre force it makes.
         float w = SolveSpin(h, inertia, fz, vLong, vd);
         float fx = TyreForce(fc, fz, (w * r - vLong) / vd);
-        float massLong = EffectiveMass(b, contact, forward);
+        float massLong = EffectiveMass(b, contact, forward) / sharing;
         float lockLong = -(vLong - w * r) * massLong / h;
         bool held = brakeValue > 0f && MathF.Abs(w) * r < 0.05f;
         if (held && MathF.Abs(vLong) < LowSpeed)
@@ -276,7 +292,7 @@ public sealed class WheelCollider : Collider
         else if (fx * lockLong > 0f && MathF.Abs(fx) > MathF.Abs(lockLong)) fx = lockLong;
 
         // Lateral: the curve, never more than stops the sideways slide in this step; static at low speed.
-        float massLat = EffectiveMass(b, contact, side);
+        float massLat = EffectiveMass(b, contact, side) / sharing;
         float lockLat = -vLat * massLat / h;
         float fy = MathF.Abs(vLong) < LowSpeed
             ? Clamp(lockLat, fz * sc.peak)
@@ -304,12 +320,7 @@ public sealed class WheelCollider : Collider
         groundHit.forwardSlip = (w * r - vLong) / vd;
         groundHit.sidewaysSlip = vLat / vd;
 
-        var impulse = (forward * fx + side * fy) * h;
-        if (impulse == Vector3.Zero) return;
-        var j = impulse.ToJ();
-        var at = ForcePoint().ToJ();
-        b.ApplyImpulse(j, at, false);
-        PushGround(-impulse, contact);
+        pending = (forward * fx + side * fy) * h;
     }
 
     /// <summary>

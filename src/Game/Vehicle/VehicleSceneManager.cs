@@ -11,10 +11,10 @@ using Kavsak.Game.VehicleView;
 namespace Kavsak.Game.Vehicle;
 
 /// <summary>
-/// The vehicle registry of a scene: which car the player drives, every car present, their recorders and the
-/// scene's terrains with their texture-weight maps (for the wheels' ground lookup). It applies the once-per-scene
-/// settings (physics step, frame-rate cap, pointer lock), selects behaviour presets, and turns the slow-motion,
-/// record and replay keys into effects.
+/// The vehicle registry of a scene: which car the player drives and which vehicle camera follows it, every car
+/// present, their recorders, and the scene's terrains with their texture-weight maps (for the wheels' ground
+/// lookup). It applies the once-per-scene settings (physics step, frame-rate cap, pointer lock), selects behaviour
+/// presets, and turns the slow-motion, record and replay keys into effects.
 /// </summary>
 public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
 {

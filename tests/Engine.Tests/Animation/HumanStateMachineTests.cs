@@ -32,10 +32,12 @@ public class HumanStateMachineTests
         {
             var parts = step.Split(' ');
             string set = parts[0];
+            // Parameters by their hashed ids, as the character code addresses them.
             if (set.StartsWith('>')) f.animator.Play(set[1..]);
-            else if (set.EndsWith('!')) f.animator.SetTrigger(set[..^1]);
-            else if (set.EndsWith('+') || set.EndsWith('-')) f.animator.SetBool(set[..^1], set.EndsWith('+'));
-            else if (set.Contains('=')) f.animator.SetFloat(set[..set.IndexOf('=')], float.Parse(set[(set.IndexOf('=') + 1)..], System.Globalization.CultureInfo.InvariantCulture));
+            else if (set.EndsWith('!')) f.animator.SetTrigger(Animator.StringToHash(set[..^1]));
+            else if (set.EndsWith('+') || set.EndsWith('-')) f.animator.SetBool(Animator.StringToHash(set[..^1]), set.EndsWith('+'));
+            else if (set.Split('=') is [var name, var value])
+                f.animator.SetFloat(Animator.StringToHash(name), float.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
             f.host.Seconds(float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(f.Playing(parts[2]), $"{scenario}: after '{step}' not in {parts[2]}");
         }

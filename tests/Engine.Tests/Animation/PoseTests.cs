@@ -22,22 +22,27 @@ public class PoseTests
         (HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand, -1f),
     };
 
-    public static TheoryData<string, bool> Poses => new()
+    public static TheoryData<string, bool, bool> Poses => new()
     {
-        // pose, whether it stands upright (the head above every other joint)
-        { "idle", true }, { "walk", true }, { "run", true }, { "sprint", true }, { "crouch", true }, { "jump", false },
-        { "fall", true }, { "land", true }, { "punch", true }, { "aim", true }, { "die", false }, { "sit", true },
-        { "shift", true }, { "door", true }, { "enter", true }, { "exit mirrored", true }, { "limp", true },
+        // pose, whether it stands upright (the head above every other joint), whether its feet stay flat on the floor
+        { "idle", true, true }, { "walk", true, false }, { "run", true, false }, { "sprint", true, false },
+        { "crouch", true, true }, { "jump", false, false }, { "fall", true, false }, { "land", true, false },
+        { "punch", true, true }, { "aim", true, true }, { "die", false, false }, { "sit", true, true },
+        { "shift", true, true }, { "door", true, false }, { "enter", true, false }, { "exit mirrored", true, false },
+        { "limp", true, false },
     };
 
     /// <summary>
     /// What makes the figure read as a person through a whole pose: no joint sinks into the ground it stands on,
-    /// knees only bend forward and elbows only backward, and an upright figure keeps its head on top.
+    /// knees only bend forward and elbows only backward, an upright figure keeps its head on top, and a figure that
+    /// stands or sits still keeps its feet where they rest.
     /// </summary>
     [Theory]
     [MemberData(nameof(Poses))]
-    public void APoseKeepsTheFigureHuman(string name, bool upright)
+    public void APoseKeepsTheFigureHuman(string name, bool upright, bool planted)
     {
+        float ankle = HumanSkeleton.RestOffset(HumanBone.Hips).Y + HumanSkeleton.RestOffset(HumanBone.LeftUpperLeg).Y
+            + HumanSkeleton.RestOffset(HumanBone.LeftLowerLeg).Y + HumanSkeleton.RestOffset(HumanBone.LeftFoot).Y;
         using var f = new Figure();
         f.State("Pose", 1f, loop: false, pose: poses[name]);
         for (int step = 0; step <= 16; step++)
@@ -50,6 +55,9 @@ public class PoseTests
                 Assert.True(at.Y > -0.03f, $"{name} at {t}: {bone} under the ground at {at}");
                 if (upright && bone != HumanBone.Head) Assert.True(at.Y < f.Local(HumanBone.Head).Y, $"{name} at {t}: {bone} above the head");
             }
+            if (planted)
+                foreach (var foot in new[] { HumanBone.LeftFoot, HumanBone.RightFoot })
+                    Assert.True(MathF.Abs(f.Local(foot).Y - ankle) < 0.02f, $"{name} at {t}: {foot} off the floor");
             foreach (var (upper, lower, end, sign) in joints)
             {
                 var a = f.animator.GetBoneTransform(upper)!;

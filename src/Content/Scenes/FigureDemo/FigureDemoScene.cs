@@ -45,18 +45,26 @@ public static class FigureDemoScene
             .SetBool(HumanStateMachine.CrouchParameter, true);
         Figure(s, "Aiming", 1.3f, 150f, new Color(0.4f, 0.4f, 0.45f), HumanStateMachine.Idle)
             .SetBool(HumanStateMachine.AimParameter, true);
-        Replayed(Figure(s, "Punching", 2.6f, 110f, new Color(0.6f, 0.25f, 0.6f), HumanStateMachine.Punch), HumanStateMachine.Punch, 1.5f);
+        Replayed(Figure(s, "Punching", 2.6f, 110f, new Color(0.6f, 0.25f, 0.6f), HumanStateMachine.Punch), 1.5f, HumanStateMachine.Punch);
         Driver(s, new Vector3(3.9f, 0f, 0f), 150f);
 
         var walker = Figure(s, "CircleWalking", 0f, 90f, new Color(0.85f, 0.7f, 0.2f), HumanStateMachine.Walk);
-        walker.transform.position = new Vector3(-3.2f, 0f, 3.2f);
+        walker.transform.position = new Vector3(-3.5f, 0f, 4.5f);
         walker.SetFloat(HumanStateMachine.SpeedParameter, 1.4f);
         walker.applyRootMotion = true;
         walker.sceneObject.AddComponent<CircleWalker>().degreesPerSecond = 60f;
 
         var dying = Figure(s, "Dying", 0.65f, 100f, new Color(0.55f, 0.5f, 0.4f), HumanStateMachine.Die);
         dying.transform.position = new Vector3(0.65f, 0f, 2.4f);
-        Replayed(dying, HumanStateMachine.Die, 4f);
+        Replayed(dying, 4f, HumanStateMachine.Die);
+
+        // Getting in at the seat's left and out again: the root motion carries the figure sideways onto the seat.
+        var boarding = Seat(s, new Vector3(3.6f, 0f, 3f), 200f);
+        var rider = Figure(s, "Boarding", 0f, 0f, new Color(0.3f, 0.5f, 0.55f), HumanStateMachine.Idle);
+        rider.transform.SetParent(boarding.transform, worldPositionStays: false);
+        rider.transform.localPosition = new Vector3(-HumanPoses.SeatSideStep, 0f, 0f);
+        rider.applyRootMotion = true;
+        Replayed(rider, 3.5f, HumanStateMachine.EnterFromLeft, HumanStateMachine.ExitToLeft);
     });
 
     private static Animator Figure(Scene s, string name, float x, float yaw, Color shirt, string state)
@@ -68,15 +76,28 @@ public static class FigureDemoScene
         return animator;
     }
 
-    private static void Replayed(Animator animator, string state, float period)
+    private static void Replayed(Animator animator, float period, params string[] states)
     {
         var replayer = animator.sceneObject.AddComponent<StateReplayer>();
-        replayer.state = state;
+        replayer.states = states;
         replayer.period = period;
     }
 
-    // A driver's seat with a steering wheel and pedals, and a seated figure holding them.
+    // A seated figure holding the wheel and pedals of a driver's seat.
     private static void Driver(Scene s, Vector3 position, float yaw)
+    {
+        var seat = Seat(s, position, yaw);
+        var figure = s.CreateObject("Seated", seat);
+        var animator = HumanoidFigure.Build(figure, new Color(0.85f, 0.85f, 0.8f));
+        animator.Play(HumanStateMachine.Sit);
+        figure.AddComponent<SteeringDriver>().wheel = seat.transform.Find(WheelName);
+    }
+
+    private const string WheelName = "SteeringWheel";
+
+    // A driver's seat with a steering wheel and pedals, laid out for the seated pose of a figure standing on the seat
+    // object's origin.
+    private static SceneObject Seat(Scene s, Vector3 position, float yaw)
     {
         var seat = s.CreateObject("DriverSeat");
         seat.transform.SetPositionAndRotation(position, MathUtil.Euler(0f, yaw, 0f));
@@ -92,16 +113,12 @@ public static class FigureDemoScene
             Part(s, seat, "Pedal", MeshBuilder.Box(new Vector3(0.08f, 0.12f, 0.02f)), HumanPoses.PedalRest(right) + new Vector3(0f, 0f, 0.12f),
                 MathUtil.Euler(-30f, 0f, 0f), material);
 
-        var wheel = s.CreateObject("SteeringWheel", seat);
+        var wheel = s.CreateObject(WheelName, seat);
         wheel.transform.localPosition = HumanPoses.SteeringWheelCentre;
         wheel.AddComponent<MeshRenderer>().Set(Rim(HumanPoses.SteeringWheelRadius), material);
         Part(s, wheel, "Spoke", MeshBuilder.Box(new Vector3(0.36f, 0.04f, 0.04f)), new Vector3(0f, 0.02f, 0f), Quaternion.Identity,
             new Material("Spoke", new Color(0.6f, 0.6f, 0.62f)));
-
-        var figure = s.CreateObject("Seated", seat);
-        var animator = HumanoidFigure.Build(figure, new Color(0.85f, 0.85f, 0.8f));
-        animator.Play(HumanStateMachine.Sit);
-        figure.AddComponent<SteeringDriver>().wheel = wheel.transform;
+        return seat;
     }
 
     // A steering wheel's rim: short bars round a circle about the Y axis.

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Physics;
+
+namespace Kavsak.Engine.Tests.Physics;
+
+public class WheelTests
+{
+    private const float G = 9.81f;
+
+    [Fact]
+    public void ACarSettlesAtItsRestHeightAndThenStandsStill()
+    {
+        using var s = new PhysicsScene();
+        CarGround.Flat(s);
+        var car = new TestCar(s.scene, new Vector3(0f, 0.45f, 0f), Quaternion.Identity);
+        s.Seconds(2f);
+        var settled = car.body.transform.position;
+        // The spring holds each wheel's share at the rest point: wheel centres one radius above the ground.
+        Assert.Equal(TestCar.Radius, settled.Y, 2);
+        Assert.All(car.wheels, w => Assert.True(w.isGrounded));
+        Assert.Equal(1500f, car.wheels.Sum(w => w.sprungMass), 1);
+        Assert.True(car.wheels[0].GetGroundHit(out var hit));
+        Assert.Equal(375f * G, hit.force, -1);
+        Assert.Equal(Vector3.UnitY, hit.normal);
+        s.Seconds(8f);
+        Assert.True(Vector3.Distance(settled, car.body.transform.position) < 0.001f);
+    }
+
+    [Fact]
+    public void ABrakedCarParkedOnASlopeBarelyCreeps()
+    {
+        using var s = new PhysicsScene();
+        const float slope = 8.5f;
+        CarGround.Flat(s, 400f, slope);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slope * MathF.PI / 180f);
+        var car = new TestCar(s.scene, Vector3.Transform(new Vector3(0f, 0.36f, 0f), tilt), tilt);
+        car.Brake(2000f);
+        s.Seconds(2f);
+        var start = car.body.transform.position;
+        s.Seconds(10f);
+        Assert.True(Vector3.Distance(start, car.body.transform.position) < 0.05f);
+    }
+
+    [Fact]
+    public void ConstantTorqueAcceleratesSmoothlyToAPlateauAndReportsSlips()
+    {
+        using var s = new PhysicsScene();
+        CarGround.Flat(s);
+        var car = new TestCar(s.scene, new Vector3(0f, 0.36f, 0f), Quaternion.Identity);
+        car.body.drag = 0.1f;
+        s.Seconds(1f);
+        car.Drive(600f);
+        float last = 0f;
+        var speeds = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            s.Seconds(1f);
+            speeds.Add(car.speed);
+        }
+        for (int i = 1; i < speeds.Count; i++) Assert.True(speeds[i] >= speeds[i - 1] - 1e-3f);
+        last = speeds[^1];
+        Assert.True(last > 10f);
+        Assert.InRange((last - speeds[^6]) / last, 0f, 0.02f);
+        Assert.True(car.wheels[2].GetGroundHit(out var hit));
+        Assert.InRange(hit.forwardSlip, 0.01f, 0.2f);    // the driven wheel turns a little faster than the road
+        Assert.Equal(Vector3.UnitZ, hit.forwardDir);
+        Assert.Equal(Vector3.UnitX, hit.sidewaysDir);
+        Assert.Equal(car.speed / TestCar.Radius * 60f / (2f * MathF.PI) * (1f + hit.forwardSlip), car.wheels[2].rpm, 0);
+    }
+
+    [Fact]
+    public void FullBrakesFrom100KmhStopWithin36To50Metres()
+    {
+        using var s = new PhysicsScene();
+        CarGround.Flat(s);
+        var car = new TestCar(s.scene, new Vector3(0f, 0.34f, 0f), Quaternion.Identity);
+        s.Seconds(1f);
+        car.body.velocity = new Vector3(0f, 0f, 100f / 3.6f);
+        float z0 = car.body.transform.position.Z;
+        car.Brake(5000f);
+        s.Steps(1);
+        Assert.True(car.wheels[0].GetGroundHit(out var locked));
+        Assert.True(locked.forwardSlip < -0.5f);
+        s.Seconds(8f);
+        Assert.True(car.speed < 0.05f);
+        Assert.InRange(car.body.transform.position.Z - z0, 36f, 50f);
+    }
+
+    private static (float lateralG, float upY) SteadyTurn(float step)
+    {
+        using var s = new PhysicsScene(step);
+        CarGround.Flat(s);
+        var car = new TestCar(s.scene, new Vector3(0f, 0.34f, 0f), Quaternion.Identity);
+        s.Seconds(0.5f);
+        car.body.velocity = new Vector3(0f, 0f, 40f / 3.6f);
+        car.Steer(25f);
+        var holder = car.body.sceneObject.AddComponent<SpeedHolder>();
+        holder.car = car;
+        holder.target = 40f / 3.6f;
+        s.Seconds(8f);
+        float sum = 0f, minUp = 1f;
+        int n = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            s.Steps(1);
+            var v = car.body.velocity;
+            var w = car.body.angularVelocity;
+            sum += MathF.Abs(v.Length() * w.Y);
+            minUp = MathF.Min(minUp, car.body.transform.up.Y);
+            n++;
+        }
+        return (sum / n / G, minUp);
+    }
+
+    private sealed class SpeedHolder : Component
+    {
+        public TestCar car = null!;
+        public float target;
+        public override void OnPhysicsStep() => car.Drive(System.Math.Clamp((target - car.speed) * 3000f, 0f, 3000f));
+    }
+
+    [Fact]
+    public void ASteadyTurnAt40KmhReachesTheGripLimitWithoutRollingAndDoesNotDependOnTheStep()
+    {
+        var (coarse, upCoarse) = SteadyTurn(0.02f);
+        var (fine, upFine) = SteadyTurn(0.01f);
+        Assert.InRange(coarse, 0.8f, 1.0f);
+        Assert.True(upCoarse > 0.9f && upFine > 0.9f);
+        Assert.InRange(fine / coarse, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void ACarAt200KmhDoesNotPassAThinWall()
+    {
+        using var s = new PhysicsScene();
+        CarGround.Flat(s);
+        var wall = s.scene.CreateObject("Wall");
+        wall.transform.position = new Vector3(0f, 1.5f, 60f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10f, 3f, 0.3f);
+        var car = new TestCar(s.scene, new Vector3(0f, 0.34f, 0f), Quaternion.Identity);
+        car.body.continuousCollision = true;
+        s.Seconds(0.5f);
+        car.body.velocity = new Vector3(0f, 0f, 200f / 3.6f);
+        s.Seconds(3f);
+        Assert.True(car.body.transform.position.Z < 60f);
+    }
+
+    [Fact]
+    public void TwoRunsOfADrivingCarGiveIdenticalPoses()
+    {
+        static (Vector3, Quaternion) Run()
+        {
+            using var s = new PhysicsScene();
+            CarGround.Flat(s);
+            var car = new TestCar(s.scene, new Vector3(0f, 0.4f, 0f), Quaternion.Identity);
+            car.Drive(900f);
+            car.Steer(12f);
+            s.Seconds(6f);
+            return (car.body.transform.position, car.body.transform.rotation);
+        }
+        Assert.Equal(Run(), Run());
+    }
+}
