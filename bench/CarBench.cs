@@ -12,43 +12,51 @@ using Kavsak.Game.Vehicle;
 namespace Kavsak.Bench;
 
 /// <summary>
-/// What the game's car costs on top of the engine's wheels: 1, 10 and 50 sedans (car controller, its wheels, skid
-/// and sound logic) driving circles on asphalt, next to as many bare cars of the same body and wheel colliders with
-/// a fixed motor torque. One physics step per frame; the figure is the time of a whole frame per step.
+/// What the game's car costs on top of the engine's wheels: 1, 10 and 50 sedans (car controller, its wheels, skid,
+/// particle and sound logic) pulling away side by side on asphalt, next to as many bare cars of the same body and
+/// wheel colliders with a fixed motor torque. One physics step per frame; the figure is the time of a whole frame.
 /// </summary>
 public static class CarBench
 {
     private const int WarmUpFrames = 100;
     private const int MeasuredFrames = 300;
-    private const float Spacing = 12f;
+    private const float Spacing = 5f;
 
     public static void Run()
     {
+        // Both kinds once first, so neither pays for the compiler; then the two are measured in turns, because the
+        // machine's load drifts over a run.
+        Measure(10, full: true);
+        Measure(10, full: false);
         foreach (int count in new[] { 1, 10, 50 })
         {
-            double full = Median(() => Measure(count, full: true));
-            double bare = Median(() => Measure(count, full: false));
-            Print("{0} cars: {1:0.0} us/step", count, full);
-            Print("{0} bare cars: {1:0.0} us/step", count, bare);
-            Print("{0} cars ratio: {1:0.00}", count, full / bare);
+            var full = new List<double>();
+            var bare = new List<double>();
+            for (int run = 0; run < 7; run++)
+            {
+                full.Add(Measure(count, full: true));
+                bare.Add(Measure(count, full: false));
+            }
+            double f = Median(full), b = Median(bare);
+            Print("{0} cars: {1:0.0} us/step", count, f);
+            Print("{0} bare cars: {1:0.0} us/step", count, b);
+            Print("{0} cars ratio: {1:0.00}", count, f / b);
         }
     }
 
     private static void Print(string format, params object[] values) =>
         Console.WriteLine("bench car " + string.Format(CultureInfo.InvariantCulture, format, values));
 
-    private static double Median(Func<double> measure) =>
-        Enumerable.Range(0, 5).Select(_ => measure()).OrderBy(x => x).ElementAt(2);
+    private static double Median(List<double> runs) => runs.OrderBy(x => x).ElementAt(runs.Count / 2);
 
     private static double Measure(int count, bool full)
     {
         using var host = new HeadlessHost(new Scene("car bench"), GameTime.fixedDeltaTime);
         var scene = host.scene!;
         scene.Build(s => Grounds.Slab(s, "Asphalt", Grounds.Asphalt, Vector3.Zero, new Vector2(2000f, 2000f), new Material()));
-        int side = (int)MathF.Ceiling(MathF.Sqrt(count));
         for (int i = 0; i < count; i++)
         {
-            var at = new Vector3(i % side * Spacing, 0f, i / side * Spacing);
+            var at = new Vector3((i - count / 2) * Spacing, 0f, 0f);
             if (full) Sedan(scene, at);
             else BareCar(scene, at);
         }
@@ -62,7 +70,7 @@ public static class CarBench
     {
         var car = scene.Instantiate(Kavsak.Content.Templates.Sedan.Template, at, Quaternion.Identity)
             .GetComponent<VehicleController>()!;
-        car.OverrideInputs(new VDX_Inputs { throttleInput = 0.4f, steerInput = 0.3f });
+        car.OverrideInputs(new VDX_Inputs { throttleInput = 0.5f });
     }
 
     // The same body, colliders and wheel colliders as the sedan, driven by a fixed torque on the rear wheels.
@@ -82,8 +90,7 @@ public static class CarBench
             for (int i = 0; i < wheels.Length; i++)
             {
                 var collider = CarWheel.Collider(root, "Wheel", wheels[i], CarShape.WheelRadius);
-                if (i >= 2) collider.motorTorque = 400f;
-                if (i < 2) collider.steerAngle = 10f;
+                if (i >= 2) collider.motorTorque = 1000f;
             }
         });
     }

@@ -13,6 +13,7 @@ public static class Program
     {
         ["render"] = (RenderBench.Run, true),
         ["mixer"] = (MixerBench.Run, false),
+        ["physics"] = (PhysicsBench.Run, false),
         ["car"] = (CarBench.Run, false),
     };
 

@@ -3,7 +3,6 @@ namespace Kavsak.App;
 /// <summary>The fixed texts of the app: messages, log lines, the window title.</summary>
 internal static class AppTexts
 {
-    public const string Program = "kavsak";
     public const string WindowTitle = "Kavsak";
     public const string RenderSource = "Renderer";
 
@@ -14,7 +13,6 @@ internal static class AppTexts
     public const string UnknownScene = "kavsak: no scene '{0}'; the scenes are: {1}";
     public const string ScreenshotNeedsWindow = "kavsak: --screenshot needs a window and cannot be used with --headless";
     public const string ScreenshotFailed = "kavsak: could not write the screenshot to {0}";
-    public const string ScreenshotWritten = "screenshot written to {0}";
 
     public const string DebugOverlay = "{0} fps   {1}   frame {2}";
 }

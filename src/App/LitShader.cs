@@ -126,6 +126,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector4[] dirData = new Vector4[QualitySettings.MaxPixelLights];
     private readonly Vector4[] colorData = new Vector4[QualitySettings.MaxPixelLights];
     private readonly Vector2[] coneData = new Vector2[QualitySettings.MaxPixelLights];
+    private readonly List<Light> uploadedLights = new();
+    private bool lightsUploaded;
+    private Material? uploadedMaterial;
+    private float uploadedOpacity;
 
     public LitShader()
     {
@@ -160,9 +164,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     private int Location(string name) => Raylib.GetShaderLocation(shader, name);
 
-    /// <summary>What one camera sees the same for every draw: where it is, the ambient light and the fog.</summary>
+    /// <summary>
+    /// What one camera sees the same for every draw: where it is, the ambient light and the fog. Lights and
+    /// materials set during one camera's drawing are uploaded only when they differ from the last draw's.
+    /// </summary>
     public void SetView(Vector3 cameraPosition, RenderSettings settings)
     {
+        uploadedLights.Clear();
+        lightsUploaded = false;
+        uploadedMaterial = null;
         Raylib.SetShaderValue(shader, viewPos, RaylibSpace.Point(cameraPosition), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ambientSky, Rgb(settings.ambientSkyColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ambientGround, Rgb(settings.ambientGroundColor), ShaderUniformDataType.Vec3);
@@ -174,6 +184,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetLights(List<Light> lights)
     {
+        if (lightsUploaded && uploadedLights.SequenceEqual(lights)) return;
+        lightsUploaded = true;
+        uploadedLights.Clear();
+        uploadedLights.AddRange(lights);
         int count = System.Math.Min(lights.Count, QualitySettings.MaxPixelLights);
         for (int i = 0; i < count; i++)
         {
@@ -198,6 +212,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The material's values; <paramref name="opacity"/> scales its alpha (a fading decal).</summary>
     public void SetMaterial(Material m, float opacity = 1f)
     {
+        if (uploadedMaterial == m && uploadedOpacity == opacity) return;
+        uploadedMaterial = m;
+        uploadedOpacity = opacity;
         var c = m.color;
         Raylib.SetShaderValue(shader, baseColor, new Vector4(c.r, c.g, c.b, c.a * opacity), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, emissionColor, Rgb(m.emissionColor), ShaderUniformDataType.Vec3);

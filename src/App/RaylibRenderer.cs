@@ -39,16 +39,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (shader.isLit) material.Shader = shader.handle;
     }
 
-    /// <summary>
-    /// Draws a game texture (made in code, or a camera's target) into a rectangle of Raylib's 2D space, which counts
-    /// from the top. Both kinds keep row 0 at the bottom, so the source runs upward with a negative height.
-    /// </summary>
-    public void DrawTexture(Kavsak.Engine.Rendering.Texture texture, Rectangle destination, Raylib_cs.Color tint)
-    {
-        var t = resources.Texture(texture);
-        Raylib.DrawTexturePro(t, new Rectangle(0f, 0f, t.Width, -t.Height), destination, Vector2.Zero, 0f, tint);
-    }
-
     public void Render(Scene scene)
     {
         sceneLights.Clear();

@@ -39,6 +39,8 @@ public static class Sedan
         BodyCollider(root, "BodyCollider", new Vector3(0f, 0.62f, 0f), new Vector3(CarShape.Width, 0.6f, CarShape.Length));
         BodyCollider(root, "CabinCollider", new Vector3(0f, 1.17f, -0.3f), new Vector3(CarShape.Width - 0.16f, 0.5f, 2.4f));
 
+        CameraMounts.AddTo(root);
+
         var com = root.scene.CreateObject("COM", root.transform);
         com.transform.localPosition = centreOfMass;
         car.COM = com.transform;

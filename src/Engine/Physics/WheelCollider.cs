@@ -21,6 +21,7 @@ public sealed class WheelCollider : Collider
     // Below this contact speed (m/s) slips are measured against it, and a held wheel grips statically.
     private const float LowSpeed = 1f;
     private const int SolveIterations = 24;
+    private const int StickRounds = 4;
     // A parked car (no drive, all wheels down, this slow) is put to sleep after this long.
     private const float ParkedSpeed = 0.05f;
     private const float ParkedTime = 1f;
@@ -41,6 +42,11 @@ public sealed class WheelCollider : Collider
     private Vector3 top, up;
     private float load;             // suspension force of the last substep
     private Vector3 pending;        // impulse worked out, not yet applied
+    // The tyre of the current substep: its directions, its forces, and for each direction whether it grips (then
+    // up to a limit) or slides.
+    private Vector3 forwardDir, sideDir;
+    private float forceLong, forceLat, limitLong, limitLat, massLong, massLat;
+    private bool stickLong, stickLat;
     private float substepThreshold = 5f;
     private int stepsBelow = 1, stepsAbove = 1;
 
@@ -200,6 +206,13 @@ public sealed class WheelCollider : Collider
             foreach (var w in wheels) if (w.grounded) down++;
             foreach (var w in wheels) w.Tyre(rb, h, gravity, down);
             foreach (var w in wheels) w.Push(b);
+            // The wheels that grip hold the body together over a few rounds: each removes its share of the
+            // slide that is left, within its grip.
+            for (int round = 0; round < StickRounds; round++)
+            {
+                foreach (var w in wheels) w.Stick(rb, h, gravity);
+                foreach (var w in wheels) w.Push(b);
+            }
         }
         Park(rb, dt);
     }
@@ -278,40 +291,49 @@ public sealed class WheelCollider : Collider
         var sc = sidewaysFriction;
         float r = radiusValue;
 
-        // Longitudinal: the spin that balances its torques with the tyre force it makes.
+        // Longitudinal: the spin that balances its torques with the tyre force it makes. Where that force would
+        // more than match the road to the tread in this step, or the brake holds the wheel at low speed, the tyre
+        // grips instead: it pushes what makes them match, up to that force (or the grip).
         float w = SolveSpin(h, inertia, fz, vLong, vd);
         float fx = TyreForce(fc, fz, (w * r - vLong) / vd);
-        float massLong = EffectiveMass(b, contact, forward) / sharing;
+        massLong = EffectiveMass(b, contact, forward) / sharing;
         float lockLong = -(vLong - w * r) * massLong / h;
-        bool held = brakeValue > 0f && MathF.Abs(w) * r < 0.05f;
-        if (held && MathF.Abs(vLong) < LowSpeed)
+        stickLong = false;
+        if (brakeValue > 0f && MathF.Abs(w) * r < 0.05f && MathF.Abs(vLong) < LowSpeed)
         {
             w = 0f;
-            fx = Clamp(-vLong * massLong / h, MathF.Min(fz * fc.peak, brakeValue / r));
+            stickLong = true;
+            limitLong = MathF.Min(fz * fc.peak, brakeValue / r);
         }
-        else if (fx * lockLong > 0f && MathF.Abs(fx) > MathF.Abs(lockLong)) fx = lockLong;
+        else if (fx * lockLong > 0f && MathF.Abs(fx) > MathF.Abs(lockLong))
+        {
+            stickLong = true;
+            limitLong = MathF.Abs(fx);
+        }
+        if (stickLong) fx = Clamp(lockLong, limitLong);
 
-        // Lateral: the curve, never more than stops the sideways slide in this step; static at low speed.
-        float massLat = EffectiveMass(b, contact, side) / sharing;
+        // Lateral: the curve, or grip up to it where it would more than stop the sideways slide; static grip at
+        // low speed.
+        massLat = EffectiveMass(b, contact, side) / sharing;
         float lockLat = -vLat * massLat / h;
-        float fy = MathF.Abs(vLong) < LowSpeed
-            ? Clamp(lockLat, fz * sc.peak)
-            : -MathF.Sign(vLat) * MathF.Min(sc.Evaluate(vLat / vd) * fz, MathF.Abs(lockLat));
+        float curveLat = sc.Evaluate(vLat / vd) * fz;
+        stickLat = MathF.Abs(vLong) < LowSpeed || curveLat > MathF.Abs(lockLat);
+        limitLat = MathF.Abs(vLong) < LowSpeed ? fz * sc.peak : curveLat;
+        float fy = stickLat ? Clamp(lockLat, limitLat) : -MathF.Sign(vLat) * curveLat;
 
         // Both directions share one grip: scale into the friction ellipse.
         float px = fz * fc.peak, py = fz * sc.peak;
+        float k = 1f;
         if (px > 0f && py > 0f)
         {
             float e = (fx / px) * (fx / px) + (fy / py) * (fy / py);
-            if (e > 1f)
-            {
-                float k = 1f / MathF.Sqrt(e);
-                fx *= k;
-                fy *= k;
-            }
+            if (e > 1f) k = 1f / MathF.Sqrt(e);
         }
-        else if (px <= 0f) fx = 0f;
-        if (py <= 0f) fy = 0f;
+        else k = 0f;
+        fx *= k;
+        fy *= k;
+        limitLong *= k;
+        limitLat *= k;
 
         spin = w;
         spinAngle = MathUtil.Repeat(spinAngle + spin * h * (180f / MathF.PI), 360f);
@@ -320,7 +342,33 @@ public sealed class WheelCollider : Collider
         groundHit.forwardSlip = (w * r - vLong) / vd;
         groundHit.sidewaysSlip = vLat / vd;
 
+        forwardDir = forward;
+        sideDir = side;
+        forceLong = fx;
+        forceLat = fy;
         pending = (forward * fx + side * fy) * h;
+    }
+
+    /// <summary>One round of grip: the gripping directions push a little more (or less) to cancel what still slides.</summary>
+    private void Stick(Rigidbody rb, float h, Vector3 gravity)
+    {
+        if (!grounded || (!stickLong && !stickLat)) return;
+        var contact = groundHit.point;
+        var v = PointVelocity(rb, contact) - GroundVelocity(contact) + gravity * h;
+        float dx = 0f, dy = 0f;
+        if (stickLong)
+        {
+            float next = Clamp(forceLong - (Vector3.Dot(v, forwardDir) - spin * radiusValue) * massLong / h, limitLong);
+            dx = next - forceLong;
+            forceLong = next;
+        }
+        if (stickLat)
+        {
+            float next = Clamp(forceLat - Vector3.Dot(v, sideDir) * massLat / h, limitLat);
+            dy = next - forceLat;
+            forceLat = next;
+        }
+        pending = (forwardDir * dx + sideDir * dy) * h;
     }
 
     /// <summary>
@@ -459,7 +507,8 @@ public sealed class WheelCollider : Collider
     private static void Park(Rigidbody rb, float dt)
     {
         var b = rb.body!;
-        bool parked = b.Velocity.Length() < ParkedSpeed && b.AngularVelocity.Length() < ParkedSpeed;
+        // As the step began: the wheels' own pushes against gravity are in the velocity now.
+        bool parked = rb.stepVelocity.Length() < ParkedSpeed && rb.stepAngularVelocity.Length() < ParkedSpeed;
         foreach (var w in rb.wheels)
             if (!w.grounded || w.motorValue != 0f) parked = false;
         rb.parkedTime = parked ? rb.parkedTime + dt : 0f;

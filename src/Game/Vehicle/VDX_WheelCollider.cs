@@ -315,7 +315,7 @@ public sealed partial class VDX_WheelCollider : VehicleComponentBase
     }
 
     /// <summary>The stability control's brake pulses, from the car's under- and oversteer flags and axle slips.</summary>
-    private void StabilityControl(VehicleController car)
+    internal void StabilityControl(VehicleController car)
     {
         if (!car.ESP || car.brakeInput >= 0.5f || car.handbrakeInput >= 0.5f) return;
         float pulse = car.brakeTorque * car.ESPStrength;

@@ -59,7 +59,7 @@ public sealed partial class VehicleCamera
             position -= MathUtil.Rotate(carTransform.rotation, acceleration_Smoothed) / 20f;
         transform.position = position;
 
-        if (useOcclusion) ApplyOcclusion(carTransform.position);
+        if (useOcclusion) ApplyOcclusion(CarCentre());
 
         RecoverFromImpact(dt);
 

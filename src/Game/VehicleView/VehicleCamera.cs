@@ -436,8 +436,18 @@ public sealed partial class VehicleCamera : VehicleComponentBase
     /// <summary>Something solid between the car and the rig marks the view blocked; only a set-up clears it.</summary>
     private void CheckOcclusion()
     {
-        if (CameraSight.Blocked(car!, car!.transform.position, transform.position, occlusionLayerMask, out _))
-            occluded = true;
+        if (CameraSight.Blocked(car!, CarCentre(), transform.position, occlusionLayerMask, out _)) occluded = true;
+    }
+
+    /// <summary>
+    /// Where the view lines start: the car's centre of mass, not its origin. A car's origin sits at road level, so a
+    /// line from there runs inside the road and meets the next road piece at every joint, and a low view (the
+    /// wheel, the cinematic rig) would read as blocked all the time.
+    /// </summary>
+    private Vector3 CarCentre()
+    {
+        var body = car!.GetRigidbody();
+        return car.transform.TransformPoint(body?.centerOfMass ?? Vector3.Zero);
     }
 
     // ---- Impact shake ---------------------------------------------------------------------------------------------

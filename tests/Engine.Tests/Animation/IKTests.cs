@@ -147,4 +147,29 @@ public class IKTests
         f.Frames(1);
         Assert.Equal(left, MathUtil.Angle(head.forward, target - head.position), 0.5f);
     }
+
+    [Theory]
+    // yaw of the target from the figure's facing: turning the body to look there carries the aiming arm with it
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(-45f)]
+    public void LookingWithTheBodyTurnsTheAimToTheTarget(float yaw)
+    {
+        using var f = new Figure();
+        f.State("Aim", pose: HumanPoses.Aim);
+        f.Frames(1);
+        float ahead = ArmYaw(f);
+        var shoulder = f.animator.GetBoneTransform(HumanBone.RightUpperArm)!.position;
+        f.animator.SetLookAtPosition(shoulder + MathUtil.Rotate(MathUtil.Euler(0f, yaw, 0f), new Vector3(0f, 0f, 20f)));
+        f.animator.SetLookAtWeight(1f, 1f, 1f, 0f);
+        f.Frames(1);
+        Assert.Equal(yaw, ArmYaw(f) - ahead, 1f);
+    }
+
+    // Which way, in degrees of yaw, the right arm points from the shoulder to the hand.
+    private static float ArmYaw(Figure f)
+    {
+        var arm = f.animator.GetBoneTransform(HumanBone.RightHand)!.position - f.animator.GetBoneTransform(HumanBone.RightUpperArm)!.position;
+        return MathF.Atan2(arm.X, arm.Z) * MathUtil.Rad2Deg;
+    }
 }

@@ -7,42 +7,26 @@ namespace Kavsak.Engine.Tests.Physics;
 
 public class WheelProbe(ITestOutputHelper output)
 {
+    private void Dump(TestCar car) => output.WriteLine($"t={GameTime.fixedTime:F2} p={car.body.transform.position} v={car.body.velocity.Length():F5} sleep={car.body.IsSleeping()} parked={car.body.parkedTime:F2} av={car.body.angularVelocity.Length():F5} " + string.Join(" ", car.wheels.Select(w => { w.GetGroundHit(out var h); return $"[{w.isGrounded} {h.force:F0} {h.forwardSlip:F4} {h.sidewaysSlip:F5} {w.rpm:F2}]"; })));
+
     [Fact]
-    public void Probe()
+    public void Settle()
     {
         using var s = new PhysicsScene();
         CarGround.Flat(s);
-        var car = new TestCar(s.scene, new Vector3(0f, 0.36f, 0f), Quaternion.Identity);
-        car.body.drag = 0.1f;
-        s.Seconds(1f);
-        car.Drive(600f);
-        for (int i = 0; i < 20; i++)
-        {
-            s.Seconds(2f);
-            output.WriteLine($"t={GameTime.fixedTime:F2} kmh={car.speed * 3.6f:F1} fwd={car.body.transform.forward} w={car.body.angularVelocity} " + string.Join(" ", car.wheels.Select(w => { w.GetGroundHit(out var h); return $"[{h.force:F0} {h.forwardSlip:F4} {h.sidewaysSlip:F5}]"; })));
-        }
+        var car = new TestCar(s.scene, new Vector3(0f, 0.45f, 0f), Quaternion.Identity);
+        for (int i = 0; i < 12; i++) { s.Seconds(0.25f); Dump(car); }
     }
 
-    [Theory]
-    [InlineData(8f)]
-    [InlineData(12f)]
-    [InlineData(16f)]
-    [InlineData(20f)]
-    [InlineData(25f)]
-    public void Turn(float steer)
+    [Fact]
+    public void Slope()
     {
         using var s = new PhysicsScene();
-        CarGround.Flat(s);
-        var car = new TestCar(s.scene, new Vector3(0f, 0.34f, 0f), Quaternion.Identity);
-        s.Seconds(0.5f);
-        car.body.velocity = new Vector3(0f, 0f, 40f / 3.6f);
-        car.Steer(steer);
-        for (int i = 0; i < 400; i++)
-        {
-            car.Drive(System.Math.Clamp((40f / 3.6f - car.speed) * 3000f, 0f, 3000f));
-            s.Steps(1);
-        }
-        var v = car.body.velocity;
-        output.WriteLine($"steer {steer}: kmh={car.speed * 3.6f:F1} g={v.Length() * car.body.angularVelocity.Y / 9.81f:F3} up={car.body.transform.up.Y:F3} " + string.Join(" ", car.wheels.Select(w => { w.GetGroundHit(out var h); return $"[{h.force:F0} {h.forwardSlip:F3} {h.sidewaysSlip:F3}]"; })));
+        const float slope = 8.5f;
+        CarGround.Flat(s, 400f, slope);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slope * MathF.PI / 180f);
+        var car = new TestCar(s.scene, Vector3.Transform(new Vector3(0f, 0.36f, 0f), tilt), tilt);
+        car.Brake(2000f);
+        for (int i = 0; i < 12; i++) { s.Seconds(0.5f); Dump(car); }
     }
 }

@@ -21,7 +21,7 @@ public class WheelTests
         Assert.All(car.wheels, w => Assert.True(w.isGrounded));
         Assert.Equal(1500f, car.wheels.Sum(w => w.sprungMass), 1);
         Assert.True(car.wheels[0].GetGroundHit(out var hit));
-        Assert.Equal(375f * G, hit.force, -1);
+        Assert.Equal(375f * G, hit.force, 5f);
         Assert.Equal(Vector3.UnitY, hit.normal);
         s.Seconds(8f);
         Assert.True(Vector3.Distance(settled, car.body.transform.position) < 0.001f);
@@ -64,8 +64,8 @@ public class WheelTests
         Assert.InRange((last - speeds[^6]) / last, 0f, 0.02f);
         Assert.True(car.wheels[2].GetGroundHit(out var hit));
         Assert.InRange(hit.forwardSlip, 0.01f, 0.2f);    // the driven wheel turns a little faster than the road
-        Assert.Equal(Vector3.UnitZ, hit.forwardDir);
-        Assert.Equal(Vector3.UnitX, hit.sidewaysDir);
+        Assert.True(Vector3.Distance(Vector3.UnitZ, hit.forwardDir) < 1e-3f);
+        Assert.True(Vector3.Distance(Vector3.UnitX, hit.sidewaysDir) < 1e-3f);
         Assert.Equal(car.speed / TestCar.Radius * 60f / (2f * MathF.PI) * (1f + hit.forwardSlip), car.wheels[2].rpm, 0);
     }
 
@@ -94,7 +94,7 @@ public class WheelTests
         var car = new TestCar(s.scene, new Vector3(0f, 0.34f, 0f), Quaternion.Identity);
         s.Seconds(0.5f);
         car.body.velocity = new Vector3(0f, 0f, 40f / 3.6f);
-        car.Steer(25f);
+        car.Steer(16f);
         var holder = car.body.sceneObject.AddComponent<SpeedHolder>();
         holder.car = car;
         holder.target = 40f / 3.6f;

@@ -141,4 +141,17 @@ public sealed class HandlingTests
         car.StabilityCheck();
         Assert.Equal((0f, 0f, false), (car.frontSlip, car.rearSlip, car.ESPAct));
     }
+
+    [Fact]
+    public void The_shipped_settings_carry_the_default_preset_as_a_fresh_one_and_a_sportier_and_a_drift_preset()
+    {
+        var presets = VehicleComponentBase.GetSettings().behaviorTypes;
+        Assert.Equal(["Default", "Sport", "Drift"], presets.Select(p => p.behaviorName));
+        Assert.Equal(Kavsak.Engine.Storage.TextSerializer.ToJson(new VDX_Settings.BehaviorType()),
+            Kavsak.Engine.Storage.TextSerializer.ToJson(presets[0]));
+        var (sport, drift) = (presets[1], presets[2]);
+        Assert.True(sport.ABS && sport.ESP && sport.TCS && sport.antiRollFrontHorizontalMinimum > presets[0].antiRollFrontHorizontalMinimum);
+        Assert.True(drift.applyExternalWheelFrictions && drift.counterSteering && !drift.tractionHelper);
+        Assert.True(drift.sidewaysExtremumValue < presets[0].sidewaysExtremumValue);
+    }
 }

@@ -233,4 +233,48 @@ public sealed class WheelTests
         Assert.True(VehicleComponentBase.GetSceneManager()!.terrainsInitialized);
         return rig;
     }
+
+    // understeer, oversteer, front slip, rear slip -> brake torque on FL, FR, RL, RR (brake 2000 x strength 0.25)
+    [Theory]
+    [InlineData(true, false, 0f, 0.4f, 0f, 200f, 0f, 0f)]   // understeer: the front wheels brake on the rear slip
+    [InlineData(true, false, 0f, -0.4f, 200f, 0f, 0f, 0f)]
+    [InlineData(false, true, 0.8f, 0f, 0f, 0f, 0f, 400f)]   // oversteer: the rear wheels brake on the front slip
+    [InlineData(false, true, -0.8f, 0f, 0f, 0f, 400f, 0f)]
+    [InlineData(false, false, 0.8f, 0.8f, 0f, 0f, 0f, 0f)]
+    public void Stability_control_brakes_single_wheels_against_under_and_oversteer(bool under, bool over,
+        float frontSlip, float rearSlip, float fl, float fr, float rl, float rr)
+    {
+        using var rig = new CarRig();
+        var car = rig.car;
+        (car.ESP, car.ABS, car.underSteering, car.overSteering, car.frontSlip, car.rearSlip) =
+            (true, false, under, over, frontSlip, rearSlip);
+        foreach (var w in rig.wheels) w.StabilityControl(car);
+        Assert.Equal([fl, fr, rl, rr], rig.wheels.Select(w => MathF.Round(w.GetWheelCollider()!.brakeTorque, 2)));
+    }
+
+    [Fact]
+    public void Stability_control_leaves_the_wheels_alone_while_the_driver_brakes()
+    {
+        using var rig = new CarRig();
+        var car = rig.car;
+        (car.ESP, car.ABS, car.underSteering, car.rearSlip, car.brakeInput) = (true, false, true, 0.4f, 0.5f);
+        foreach (var w in rig.wheels) w.StabilityControl(car);
+        Assert.All(rig.wheels, w => Assert.Equal(0f, w.GetWheelCollider()!.brakeTorque));
+    }
+
+    [Fact]
+    public void Each_wheel_model_turns_in_a_pivot_at_its_visual_centre()
+    {
+        using var rig = new CarRig();
+        rig.host.Frames(3);
+        foreach (var w in rig.wheels)
+        {
+            var pivot = w.wheelModel!;
+            Assert.StartsWith(VehicleTexts.WheelPivotPrefix, pivot.sceneObject.name);
+            Assert.Equal(1, pivot.childCount);
+            Assert.True(Vector3.Distance(MeshBoundsUtility.GetBoundsCenter(pivot), pivot.position) < 1e-3f);
+            w.GetWheelCollider()!.GetWorldPose(out var centre, out _);
+            Assert.True(Vector3.Distance(centre, pivot.position) < 1e-3f);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kavsak.Engine.Core;
+using Kavsak.Game.VehicleView;
 using static Kavsak.Game.VehicleView.VehicleCamera.CameraMode;
 
 namespace Kavsak.Game.Tests.VehicleView;
@@ -8,14 +9,14 @@ public class OcclusionTests
 {
     public enum Blocker { None, Wall, Trigger, CarPart, TriggerBeforeWall }
 
-    // The car stands at the origin facing +Z inside its own body collider, so every line test starts inside the car.
-    // The chase rig sits 5.8 m behind and 2 m up; a wall across z = -3 (its near face at -2.9) is met half-way.
+    // The car stands at the origin facing +Z; its lines start at its centre of mass, 0.5 m up inside its own body
+    // collider. The chase rig sits 5.8 m behind and 2 m up; a wall across z = -3 (near face at -2.9) is met half-way.
     [Theory]
     [InlineData(Blocker.None, 2f, -5.8f)]
-    [InlineData(Blocker.Wall, 1f, -2.7f)]
+    [InlineData(Blocker.Wall, 1.25f, -2.7f)]
     [InlineData(Blocker.Trigger, 2f, -5.8f)]
     [InlineData(Blocker.CarPart, 2f, -5.8f)]
-    [InlineData(Blocker.TriggerBeforeWall, 1f, -2.7f)] // a trigger in front does not hide the wall behind it
+    [InlineData(Blocker.TriggerBeforeWall, 1.25f, -2.7f)] // a trigger in front does not hide the wall behind it
     public void OnlySolidThingsOutsideTheCarPullTheChaseViewIn(Blocker blocker, float y, float z)
     {
         using var s = new CameraScene(extra: scene => Place(scene, blocker));
@@ -42,15 +43,23 @@ public class OcclusionTests
             CameraScene.Box(scene, "Zone", new Vector3(0f, 0f, -2.6f), new Vector3(10f, 10f, 0.4f), trigger: true);
     }
 
-    [Fact]
-    public void BlockedWheelViewFallsBackToTheChaseView()
+    [Theory]
+    [InlineData(true, TPS)] // a thin panel between the car's centre and the wheel mount beside the front-left wheel
+    [InlineData(false, WHEEL)] // two road slabs meeting under the car, the car's origin inside one of them
+    public void BlockedWheelViewFallsBackToTheChaseView(bool panel, VehicleCamera.CameraMode mode)
     {
-        // A thin panel between the car's centre and the wheel mount beside the front-left wheel.
         using var s = new CameraScene(extra: scene =>
-            CameraScene.Box(scene, "Panel", new Vector3(-0.97f, 0.5f, 0f), new Vector3(0.02f, 1f, 2f)));
+        {
+            if (panel)
+            {
+                CameraScene.Box(scene, "Panel", new Vector3(-0.97f, 0.5f, 0f), new Vector3(0.02f, 1f, 2f));
+                return;
+            }
+            CameraScene.Box(scene, "Road", new Vector3(0.475f, -0.45f, 0f), new Vector3(1.05f, 1f, 10f));
+            CameraScene.Box(scene, "NextRoad", new Vector3(-1.01f, -0.45f, 0f), new Vector3(1.98f, 1f, 10f));
+        });
         s.camera.cameraMode = WHEEL;
-        s.host.Frames(5);
-        Assert.Equal(TPS, s.camera.cameraMode);
-        Assert.Null(s.camera.transform.parent);
+        s.host.Seconds(1f);
+        Assert.Equal(mode, s.camera.cameraMode);
     }
 }

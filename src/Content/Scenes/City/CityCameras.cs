@@ -15,6 +15,7 @@ public static class CityCameras
     public const string TracksideName = "TracksideCamera";
     public const string CinematicName = "CinematicCamera";
     public const string CinematicFovName = "CinematicFov";
+    private const float CinematicEyeHeight = 1.2f;
 
     /// <summary>Builds the three rigs (inside the scene's build scope) and gives back the vehicle camera.</summary>
     public static VehicleCamera Build(Scene scene)
@@ -32,6 +33,7 @@ public static class CityCameras
 
         var cinematic = scene.CreateObject(CinematicName).AddComponent<CinematicCamera>();
         var pivot = scene.CreateObject(VehicleViewTexts.PivotName, cinematic.sceneObject);
+        pivot.transform.localPosition = new Vector3(0f, CinematicEyeHeight, 0f); // the rig itself runs at road level
         cinematic.pivot = pivot;
         scene.CreateObject(CinematicFovName, pivot).AddComponent<CinematicCameraFov>();
         return vehicleCamera;
