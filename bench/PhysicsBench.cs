@@ -15,13 +15,16 @@ namespace Kavsak.Bench;
 public static class PhysicsBench
 {
     private const float Step = 0.02f;
-    private const int WarmupSteps = 100;
+    private const int WarmupSteps = 300;
     private const int MeasuredSteps = 400;
     private static readonly Vector3[] wheelAt =
         [new(-0.8f, 0f, 1.35f), new(0.8f, 0f, 1.35f), new(-0.8f, 0f, -1.35f), new(0.8f, 0f, -1.35f)];
 
     public static void Run()
     {
+        // A throwaway round first, so every path is compiled at full speed before anything is measured.
+        Measure(20, bareRays: false);
+        Measure(20, bareRays: true);
         foreach (int cars in new[] { 1, 10, 50, 100 })
         {
             double wheel = Measure(cars, bareRays: false);
@@ -45,7 +48,7 @@ public static class PhysicsBench
         int side = (int)MathF.Ceiling(MathF.Sqrt(cars));
         for (int i = 0; i < cars; i++)
         {
-            var at = new Vector3((i % side - side / 2f) * 16f + 3f, 0.4f, (i / side - side / 2f) * 16f + 3f);
+            var at = new Vector3((i % side - side / 2f) * 40f + 3f, 0.4f, (i / side - side / 2f) * 40f + 3f);
             if (bareRays) RayCar(scene, at);
             else WheelCar(scene, at);
         }

@@ -68,8 +68,10 @@ public sealed class RaylibFrontEnd : IDisposable
     {
         string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, AppTexts.DebugOverlay,
             Raylib.GetFPS(), SceneManager.activeScene?.name ?? "-", GameTime.frameCount);
-        Raylib.DrawText(text, 11, 11, 18, new Color(0, 0, 0, 160));
-        Raylib.DrawText(text, 10, 10, 18, Color.RayWhite);
+        // Bottom left, clear of the game's own panels along the top.
+        int y = Raylib.GetScreenHeight() - 26;
+        Raylib.DrawText(text, 11, y + 1, 18, new Color(0, 0, 0, 160));
+        Raylib.DrawText(text, 10, y, 18, Color.RayWhite);
     }
 
     private static bool Screenshot(string path)

@@ -11,14 +11,18 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Kavsak.App;
 
 /// <summary>
-/// What lives on the graphics card for the game's meshes and textures: uploaded on first use, uploaded again when
-/// a mesh or texture's version moves on, and freed once nothing has drawn with it for a while. Positions and
+/// What lives on the graphics card for the game's meshes and textures: uploaded on first use, uploaded again (or
+/// refilled in place, for a mesh whose layout stayed) when a mesh or texture's version moves on, and freed once
+/// nothing has drawn with it for a while. Positions and
 /// normals go up in Raylib's frame, so a model matrix from <see cref="RaylibSpace.Model"/> places them.
 /// </summary>
 internal sealed unsafe class RaylibResources : IDisposable
 {
     private const int UnusedFramesBeforeFree = 300;
     private const int MaxIndexedVertices = ushort.MaxValue; // Raylib's index buffers are 16-bit
+
+    // Raylib's buffer slots of a mesh.
+    private const int PositionBuffer = 0, TexCoordBuffer = 1, NormalBuffer = 2, ColorBuffer = 3, IndexBuffer = 6;
 
     private sealed class GpuMesh
     {
@@ -63,9 +67,13 @@ internal sealed unsafe class RaylibResources : IDisposable
         gpu.lastUsed = frame;
         if (gpu.version != mesh.version)
         {
-            Unload(gpu);
             gpu.version = mesh.version;
-            gpu.subMeshes = Upload(mesh);
+            // A mesh rewritten with the same layout (a dented body, a full ring of skidmarks) is refilled in place.
+            if (!Refill(mesh, gpu.subMeshes))
+            {
+                Unload(gpu);
+                gpu.subMeshes = Upload(mesh);
+            }
         }
         return gpu.subMeshes;
     }
@@ -135,30 +143,73 @@ internal sealed unsafe class RaylibResources : IDisposable
     private Raylib_cs.Mesh?[] Upload(EngineMesh mesh)
     {
         var result = new Raylib_cs.Mesh?[mesh.subMeshCount];
-        int vertexCount = mesh.vertexCount;
+        if (!IndicesValid(mesh)) return result;
         for (int s = 0; s < result.Length; s++)
         {
             var tris = mesh.ReadTriangles(s);
             if (tris.Length == 0) continue;
-            foreach (int i in tris)
-            {
-                if ((uint)i < (uint)vertexCount) continue;
-                if (badMeshes.Add(mesh)) Log.Warning(AppTexts.RenderSource, string.Format(AppTexts.MeshSkipped, mesh.name));
-                return new Raylib_cs.Mesh?[result.Length];
-            }
-            result[s] = UploadSubMesh(mesh, tris);
+            var (remap, used) = Layout(mesh, tris);
+            bool indexed = used.Count <= MaxIndexedVertices;
+            var rm = new Raylib_cs.Mesh(indexed ? used.Count : tris.Length, tris.Length / 3);
+            rm.AllocVertices();
+            rm.AllocNormals();
+            rm.AllocTexCoords();
+            rm.AllocColors();
+            if (indexed) rm.AllocIndices();
+            Fill(rm, mesh, tris, remap, used);
+            Raylib.UploadMesh(ref rm, false);
+            result[s] = rm;
         }
         return result;
     }
 
-    // One sub-mesh with only the vertices it uses; past 16-bit indices it goes up unindexed.
-    private static Raylib_cs.Mesh UploadSubMesh(EngineMesh mesh, ReadOnlySpan<int> tris)
+    private bool Refill(EngineMesh mesh, Raylib_cs.Mesh?[] uploaded)
     {
-        var positions = mesh.ReadVertices();
-        var normals = mesh.ReadNormals();
-        var uvs = mesh.ReadUvs();
-        var colors = mesh.ReadColors();
-        var remap = new int[positions.Length];
+        if (uploaded.Length == 0 || uploaded.Length != mesh.subMeshCount || !IndicesValid(mesh)) return false;
+        var layouts = new (int[] remap, List<int> used)[uploaded.Length];
+        for (int s = 0; s < uploaded.Length; s++)
+        {
+            var tris = mesh.ReadTriangles(s);
+            if (uploaded[s] is not { } rm) { if (tris.Length > 0) return false; continue; }
+            layouts[s] = Layout(mesh, tris);
+            bool indexed = rm.Indices != null;
+            int count = indexed ? layouts[s].used.Count : tris.Length;
+            if (rm.TriangleCount * 3 != tris.Length || rm.VertexCount != count || indexed != (layouts[s].used.Count <= MaxIndexedVertices))
+                return false;
+        }
+        for (int s = 0; s < uploaded.Length; s++)
+        {
+            if (uploaded[s] is not { } rm) continue;
+            Fill(rm, mesh, mesh.ReadTriangles(s), layouts[s].remap, layouts[s].used);
+            int n = rm.VertexCount;
+            Raylib.UpdateMeshBuffer(rm, PositionBuffer, rm.Vertices, n * 12, 0);
+            Raylib.UpdateMeshBuffer(rm, TexCoordBuffer, rm.TexCoords, n * 8, 0);
+            Raylib.UpdateMeshBuffer(rm, NormalBuffer, rm.Normals, n * 12, 0);
+            Raylib.UpdateMeshBuffer(rm, ColorBuffer, rm.Colors, n * 4, 0);
+            if (rm.Indices != null) Raylib.UpdateMeshBuffer(rm, IndexBuffer, rm.Indices, rm.TriangleCount * 6, 0);
+        }
+        return true;
+    }
+
+    private bool IndicesValid(EngineMesh mesh)
+    {
+        int vertexCount = mesh.vertexCount;
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            foreach (int i in mesh.ReadTriangles(s))
+            {
+                if ((uint)i < (uint)vertexCount) continue;
+                if (badMeshes.Add(mesh)) Log.Warning(AppTexts.RenderSource, string.Format(AppTexts.MeshSkipped, mesh.name));
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // A sub-mesh goes up with only the vertices it uses: remap takes a mesh vertex to its place, used the reverse.
+    private static (int[] remap, List<int> used) Layout(EngineMesh mesh, ReadOnlySpan<int> tris)
+    {
+        var remap = new int[mesh.vertexCount];
         Array.Fill(remap, -1);
         var used = new List<int>();
         foreach (int i in tris)
@@ -167,18 +218,22 @@ internal sealed unsafe class RaylibResources : IDisposable
             remap[i] = used.Count;
             used.Add(i);
         }
-        bool indexed = used.Count <= MaxIndexedVertices;
-        int count = indexed ? used.Count : tris.Length;
-        var rm = new Raylib_cs.Mesh(count, tris.Length / 3);
-        rm.AllocVertices();
-        rm.AllocNormals();
-        rm.AllocTexCoords();
-        rm.AllocColors();
+        return (remap, used);
+    }
+
+    // Writes a sub-mesh into Raylib's arrays: indexed when it has index room, else one vertex per triangle corner.
+    private static void Fill(Raylib_cs.Mesh rm, EngineMesh mesh, ReadOnlySpan<int> tris, int[] remap, List<int> used)
+    {
+        var positions = mesh.ReadVertices();
+        var normals = mesh.ReadNormals();
+        var uvs = mesh.ReadUvs();
+        var colors = mesh.ReadColors();
+        bool indexed = rm.Indices != null;
         var pos = rm.VerticesAs<Vector3>();
         var nrm = rm.NormalsAs<Vector3>();
         var tex = rm.TexCoordsAs<Vector2>();
         var col = rm.ColorsAs<byte>();
-        for (int k = 0; k < count; k++)
+        for (int k = 0; k < rm.VertexCount; k++)
         {
             int i = indexed ? used[k] : tris[Flipped(k)];
             pos[k] = RaylibSpace.Point(positions[i]);
@@ -187,14 +242,9 @@ internal sealed unsafe class RaylibResources : IDisposable
             var (r, g, b, a) = i < colors.Length ? colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
             col[k * 4] = r; col[k * 4 + 1] = g; col[k * 4 + 2] = b; col[k * 4 + 3] = a;
         }
-        if (indexed)
-        {
-            rm.AllocIndices();
-            var idx = rm.IndicesAs<ushort>();
-            for (int k = 0; k < tris.Length; k++) idx[k] = (ushort)remap[tris[Flipped(k)]];
-        }
-        Raylib.UploadMesh(ref rm, false);
-        return rm;
+        if (!indexed) return;
+        var idx = rm.IndicesAs<ushort>();
+        for (int k = 0; k < tris.Length; k++) idx[k] = (ushort)remap[tris[Flipped(k)]];
     }
 
     // The mirror into Raylib's frame shows the game's clockwise front faces clockwise on screen too; each triangle

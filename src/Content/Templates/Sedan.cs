@@ -4,6 +4,7 @@ using Kavsak.Engine.Audio;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
+using Kavsak.Game.Shared;
 using Kavsak.Game.Vehicle;
 
 namespace Kavsak.Content.Templates;
@@ -23,17 +24,17 @@ public static class Sedan
 
     private static void Build(SceneObject root)
     {
+        var initial = VDX_InitialSettings.Instance ?? new VDX_InitialSettings();
         // Body first, then the car, then the wheels: the car hands each wheel its model when it is created, and the
         // wheel then wraps that model in its pivot.
         var body = root.AddComponent<Rigidbody>();
-        body.mass = 1500f;
-        body.drag = 0.01f;
-        body.angularDrag = 0.5f;
-        body.interpolate = true;
+        body.mass = initial.mass;
+        body.drag = initial.drag;
+        body.angularDrag = initial.angularDrag;
+        body.interpolate = initial.interpolation;
+        body.continuousCollision = initial.continuousCollisionDetection;
         var car = root.AddComponent<VehicleController>();
         car.engineStartClip = ClipLibrary.Get(ClipLibrary.EngineStart);
-        // What the editor does when the car controller is first added: the torque curve from the engine values.
-        car.CreateEngineCurve();
 
         CarShape.Body(root, Paint, lightsOn: false);
         BodyCollider(root, "BodyCollider", new Vector3(0f, 0.62f, 0f), new Vector3(CarShape.Width, 0.6f, CarShape.Length));

@@ -53,16 +53,13 @@ public sealed class ConfigurableJoint : Joint
         // Linear: all locked is a ball socket; otherwise one plane per locked or limited axis.
         if (x == ConfigurableJointMotion.Locked && y == ConfigurableJointMotion.Locked && z == ConfigurableJointMotion.Locked)
         {
-            var socket = w.CreateConstraint<BallSocket>(body1, body2);
-            socket.Initialize(anchor2);
-            Harden(socket);
-            linear.Add(socket);
+            linear.Add(Socket(w, body1, body2, anchor1, anchor2));
         }
         else
         {
-            Plane(w, body1, body2, anchor2, axisX, x);
-            Plane(w, body1, body2, anchor2, axisY, y);
-            Plane(w, body1, body2, anchor2, axisZ, z);
+            Plane(w, body1, body2, anchor1, anchor2, axisX, x);
+            Plane(w, body1, body2, anchor1, anchor2, axisY, y);
+            Plane(w, body1, body2, anchor1, anchor2, axisZ, z);
         }
 
         // Angular: all locked is fixed; Y and Z locked is a hinge about X; otherwise a twist and a swing cone.
@@ -97,14 +94,14 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
-    private void Plane(World w, Jitter2.Dynamics.RigidBody body1, Jitter2.Dynamics.RigidBody body2, JVector anchor,
-        Vector3 normal, ConfigurableJointMotion motion)
+    private void Plane(World w, Jitter2.Dynamics.RigidBody body1, Jitter2.Dynamics.RigidBody body2, JVector anchor1,
+        JVector anchor2, Vector3 normal, ConfigurableJointMotion motion)
     {
         if (motion == ConfigurableJointMotion.Free) return;
         float l = MathF.Abs(linearLimitValue.limit);
         var limit = motion == ConfigurableJointMotion.Locked ? LinearLimit.Fixed : LinearLimit.FromMinMax(-l, l);
         var plane = w.CreateConstraint<PointOnPlane>(body1, body2);
-        plane.Initialize(normal.ToJ(), anchor, anchor, limit);
+        plane.Initialize(normal.ToJ(), anchor1, anchor2, limit);
         linear.Add(plane);
     }
 

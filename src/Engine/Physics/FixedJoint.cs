@@ -11,11 +11,9 @@ public sealed class FixedJoint : Joint
     internal override void Build(World w, Jitter2.Dynamics.RigidBody body1, Jitter2.Dynamics.RigidBody body2,
         JVector anchor1, JVector anchor2, Vector3 worldAxis)
     {
-        var socket = w.CreateConstraint<BallSocket>(body1, body2);
-        socket.Initialize(anchor1);
+        var socket = Socket(w, body1, body2, anchor1, anchor2);
         var angle = w.CreateConstraint<FixedAngle>(body1, body2);
         angle.Initialize();
-        Harden(socket);
         Harden(angle);
         linear.Add(socket);
         angular.Add(angle);

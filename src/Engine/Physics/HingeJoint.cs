@@ -79,14 +79,12 @@ public sealed class HingeJoint : Joint
         first = body1;
         second = body2;
         worldAxisAtJoin = worldAxis;
-        var socket = w.CreateConstraint<BallSocket>(body1, body2);
-        socket.Initialize(anchor2);
+        var socket = Socket(w, body1, body2, anchor1, anchor2);
         hinge = w.CreateConstraint<HingeAngle>(body1, body2);
         var limit = useLimitsValue
             ? AngularLimit.FromDegree(MathF.Min(limitsValue.min, limitsValue.max), MathF.Max(limitsValue.min, limitsValue.max))
             : AngularLimit.Full;
         hinge.Initialize(worldAxis.ToJ(), limit);
-        Harden(socket);
         Harden(hinge);
         linear.Add(socket);
         angular.Add(hinge);

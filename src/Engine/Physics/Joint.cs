@@ -188,6 +188,20 @@ public abstract class Joint : Component
         _ => Vector3.Zero,
     };
 
+    /// <summary>
+    /// A hard ball socket holding anchor 2 (on body 2) to anchor 1 (on body 1); where they differ, the bodies are
+    /// pulled together until they meet.
+    /// </summary>
+    internal static BallSocket Socket(World w, Jitter2.Dynamics.RigidBody body1, Jitter2.Dynamics.RigidBody body2,
+        JVector anchor1, JVector anchor2)
+    {
+        var socket = w.CreateConstraint<BallSocket>(body1, body2);
+        socket.Initialize(anchor2);
+        if (anchor1 != anchor2) socket.Anchor1 = anchor1;
+        Harden(socket);
+        return socket;
+    }
+
     /// <summary>Limits solved hard, as a door stop is.</summary>
     internal static void Harden(Constraint c)
     {

@@ -40,4 +40,7 @@ public static class Physics
         a.sceneObject.scene.physics.IgnorePair(a, b, ignore);
 
     public static bool GetIgnoreCollision(Collider a, Collider b) => a.sceneObject.scene.physics.IsPairIgnored(a, b);
+
+    /// <summary>Pushes the poses game code gave transforms into the active scene's world now, not at the next step.</summary>
+    public static void SyncTransforms() => SceneManager.activeScene?.physics.SyncTransformsNow();
 }

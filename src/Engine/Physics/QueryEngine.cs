@@ -124,9 +124,26 @@ internal sealed class QueryEngine
         into.Sort(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
     }
 
+    /// <summary>Gathers what lies in a box, for the wheel casts that follow (one gathering serves a car's wheels).</summary>
+    public void CollectForWheels(Vector3 lo, Vector3 hi)
+    {
+        physics.ApplyRegistrations();
+        Collect(new JBoundingBox(lo.ToJ(), hi.ToJ()));
+    }
+
+    /// <summary>The box a wheel's ground search sweeps through.</summary>
+    public static void WheelSweepBounds(Vector3 start, Vector3 down, float length, float radius, out Vector3 lo,
+        out Vector3 hi)
+    {
+        var end = start + down * length;
+        lo = Vector3.Min(start, end) - new Vector3(radius);
+        hi = Vector3.Max(start, end) + new Vector3(radius);
+    }
+
     /// <summary>
-    /// The wheel's ground search: a sphere of the wheel's radius swept down its suspension, against every collider
-    /// the wheel may touch (not its own body's, no triggers) whose surface faces the wheel.
+    /// The wheel's ground search among the gathered colliders: a sphere of the wheel's radius swept down its
+    /// suspension, against every collider the wheel may touch (not its own body's, no triggers) whose surface faces
+    /// the wheel.
     /// </summary>
     public bool WheelCast(WheelCollider wheel, Vector3 start, Vector3 down, float length, float radius,
         out float distance, out Vector3 point, out Vector3 normal, out Collider? ground)
@@ -134,15 +151,15 @@ internal sealed class QueryEngine
         distance = float.PositiveInfinity;
         point = normal = default;
         ground = null;
-        var end = start + down * length;
-        var lo = Vector3.Min(start, end) - new Vector3(radius);
-        var hi = Vector3.Max(start, end) + new Vector3(radius);
-        Collect(new JBoundingBox(lo.ToJ(), hi.ToJ()));
+        WheelSweepBounds(start, down, length, radius, out var lo, out var hi);
         var own = wheel.owner?.body;
         var up = -down;
         foreach (var proxy in candidates)
         {
             if (proxy is not RigidBodyShape shape || shape.RigidBody == own) continue;
+            var box = shape.WorldBoundingBox;
+            if (box.Min.X > hi.X || box.Min.Y > hi.Y || box.Min.Z > hi.Z ||
+                box.Max.X < lo.X || box.Max.Y < lo.Y || box.Max.Z < lo.Z) continue;
             if (!physics.colliderOfShape.TryGetValue(shape.ShapeId, out var c) || c.isTrigger) continue;
             if (!physics.CanTouch(wheel, c)) continue;
             float t;

@@ -20,7 +20,8 @@ public sealed class WheelCollider : Collider
     internal const float MinGroundNormalUp = 0.3f;
     // Below this contact speed (m/s) slips are measured against it, and a held wheel grips statically.
     private const float LowSpeed = 1f;
-    private const int SolveIterations = 24;
+    private const int SolveIterations = 16;
+    private const float SpinTolerance = 0.01f; // N·m
     private const int StickRounds = 4;
     // A parked car (no drive, all wheels down, this slow) is put to sleep after this long.
     private const float ParkedSpeed = 0.05f;
@@ -187,11 +188,11 @@ public sealed class WheelCollider : Collider
             // Asleep: nothing moves. Drive wakes the body for the next step.
             foreach (var w in wheels)
                 if (w.motorValue != 0f && !rb.isKinematic) b.SetActivationState(true);
-            if (rb.isKinematic) foreach (var w in wheels) w.Cast(physics);
+            if (rb.isKinematic) CastAll(wheels, physics);
             return;
         }
         SprungMasses(rb);
-        foreach (var w in wheels) w.Cast(physics);
+        CastAll(wheels, physics);
         var first = wheels[0];
         int substeps = rb.velocity.Length() < first.substepThreshold ? first.stepsBelow : first.stepsAbove;
         float h = dt / substeps;
@@ -217,11 +218,26 @@ public sealed class WheelCollider : Collider
         Park(rb, dt);
     }
 
+    /// <summary>Finds the ground under every wheel of a body, from one gathering of what lies around them.</summary>
+    private static void CastAll(List<WheelCollider> wheels, PhysicsWorld physics)
+    {
+        var lo = new Vector3(float.PositiveInfinity);
+        var hi = new Vector3(float.NegativeInfinity);
+        foreach (var w in wheels)
+        {
+            var t = w.transform;
+            w.up = t.up;
+            w.top = t.TransformPoint(w.centerValue) + w.up * (w.Target * w.travelValue);
+            QueryEngine.WheelSweepBounds(w.top, -w.up, w.travelValue, w.radiusValue, out var l, out var h);
+            lo = Vector3.Min(lo, l);
+            hi = Vector3.Max(hi, h);
+        }
+        physics.query.CollectForWheels(lo, hi);
+        foreach (var w in wheels) w.Cast(physics);
+    }
+
     private void Cast(PhysicsWorld physics)
     {
-        var t = transform;
-        up = t.up;
-        top = t.TransformPoint(centerValue) + up * (Target * travelValue);
         float r = radiusValue;
         grounded = physics.query.WheelCast(this, top, -up, travelValue, r, out float d, out var point, out var normal,
             out var ground);
@@ -392,14 +408,32 @@ public sealed class WheelCollider : Collider
         if (brakeValue > 0f && Residual(-1e-6f) <= 0f && Residual(1e-6f) >= 0f &&
             MathF.Abs(c - TyreForce(fc, fz, -vLong / vd) * r) <= brakeValue)
             return 0f;
-        if (Residual(lo) > 0f || Residual(hi) < 0f) return SpinWithout(h, inertia, 0f);
+        float low = Residual(lo), high = Residual(hi);
+        if (low > 0f || high < 0f) return SpinWithout(h, inertia, 0f);
+        // Regula falsi, halving the stale end (Illinois): a few rounds reach a hundredth of a newton-metre.
+        int kept = 0;
         for (int i = 0; i < SolveIterations; i++)
         {
-            float mid = 0.5f * (lo + hi);
-            if (Residual(mid) > 0f) hi = mid;
-            else lo = mid;
+            float mid = (lo * high - hi * low) / (high - low);
+            if (!(mid > lo && mid < hi)) mid = 0.5f * (lo + hi);
+            float at = Residual(mid);
+            if (MathF.Abs(at) < SpinTolerance) return mid;
+            if (at > 0f)
+            {
+                hi = mid;
+                high = at;
+                if (kept == -1) low *= 0.5f;
+                kept = -1;
+            }
+            else
+            {
+                lo = mid;
+                low = at;
+                if (kept == 1) high *= 0.5f;
+                kept = 1;
+            }
         }
-        return 0.5f * (lo + hi);
+        return (lo * high - hi * low) / (high - low);
     }
 
     /// <summary>The spin with a given tyre force only (off the ground: none).</summary>

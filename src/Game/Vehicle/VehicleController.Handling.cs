@@ -137,7 +137,8 @@ public sealed partial class VehicleController
             _ => 0f,
         };
         var center = transform.InverseTransformPoint(COM.position) + new Vector3(offset, 0f, 0f);
-        if (body.centerOfMass != center) body.centerOfMass = center;
+        // Moving the centre of mass moves the body's shapes: only when it really moved, not by rounding.
+        if (Vector3.DistanceSquared(body.centerOfMass, center) > 1e-10f) body.centerOfMass = center;
     }
 
     private void RelativeTorque(Rigidbody body)

@@ -256,6 +256,8 @@ public sealed partial class VehicleController : VehicleComponentBase
             fuelInput = 1f;
         }
         if (steerAngleCurve.length == 0) steerAngleCurve = DefaultSteerAngleCurve();
+        // A car put together without a torque curve would have no drive at all: it gets the one its engine values make.
+        if (engineTorqueCurve.length == 0) CreateEngineCurve();
     }
 
     public override void OnEnable()
@@ -487,7 +489,8 @@ public sealed partial class VehicleController : VehicleComponentBase
         }
 
         AntiRoll(body);
-        isGrounded = GetAllWheels().Any(w => w.isGrounded);
+        isGrounded = false;
+        foreach (var w in GetAllWheels()) isGrounded |= w.isGrounded;
         if (useRevLimiter) RevLimiter();
 
         if (useTurbo) Turbo(dt);

@@ -6,6 +6,7 @@ public static class VehicleTexts
     // Settings assets, by file name under assets/.
     public const string SettingsAssetName = "VDX_Settings";
     public const string GroundMaterialsAssetName = "VDX_GroundMaterials";
+    public const string InitialSettingsAssetName = "VDX_InitialSettings";
     public const string DefaultBehaviorName = "Default";
 
     // Child objects the vehicle components create.

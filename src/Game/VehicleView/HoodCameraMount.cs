@@ -28,16 +28,6 @@ public sealed class HoodCameraMount : VehicleComponentBase
         Destroy(GetComponent<Rigidbody>());
     }
 
-    /// <summary>As a mount is authored: its joint holds on to the car's body without pulling the car.</summary>
-    public void ConnectToCar()
-    {
-        var joint = GetComponent<ConfigurableJoint>();
-        var body = GetComponentInParent<VehicleController>(true)?.GetRigidbody();
-        if (joint == null || body == null) return;
-        joint.connectedBody = body;
-        joint.connectedMassScale = 0f;
-    }
-
     /// <summary>Starts the drawn pose of the mount's body afresh, so the hood view does not blend from a stale pose.</summary>
     public void RestartInterpolation() => StartSequence(InterpolationRestartRoutine());
 

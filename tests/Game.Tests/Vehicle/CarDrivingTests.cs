@@ -114,7 +114,7 @@ public sealed class CarDrivingTests
     }
 
     [Fact]
-    public void A_handbrake_turn_at_60_kmh_slides_and_lays_skidmarks()
+    public void A_handbrake_turn_at_60_kmh_slides_lays_skidmarks_and_smokes()
     {
         using var rig = new CarRig();
         rig.SpeedUpTo(60f);
@@ -126,6 +126,9 @@ public sealed class CarDrivingTests
         }, 2f, steer: 1f, handbrake: 1f);
 
         Assert.True(maxDrift > 0.25f, $"the rear slid only {maxDrift:F2}");
+        // Tyre smoke from the asphalt's particles only.
+        Assert.Contains(rig.wheels, w => w.allWheelParticles[0]!.particleCount > 0);
+        Assert.All(rig.wheels, w => Assert.Equal(0, w.allWheelParticles[1]!.particleCount));
         var marks = SkidmarkManager.Instance!.skidmarkMeshes[0]!;
         Assert.True(marks.GetComponent<MeshRenderer>()!.mesh!.vertexCount > 20, "no skidmarks on the asphalt");
     }

@@ -277,4 +277,17 @@ public sealed class WheelTests
             Assert.True(Vector3.Distance(centre, pivot.position) < 1e-3f);
         }
     }
+
+    // where the car stands across the terrain patch's 6 m dirt track -> ground of its wheels (grass 1, dirt 2)
+    [Theory]
+    [InlineData(20f, 2)]  // on the track down the middle
+    [InlineData(8f, 1)]   // on the grass beside it
+    public void On_the_terrain_patch_the_wheels_read_grass_and_dirt_from_its_texture_layers(float x, int ground)
+    {
+        using var rig = new CarRig(s => Grounds.TerrainPatch(s, new Vector3(0f, 0f, 0f), 40f, 6f),
+            start: new Vector3(x, 0.05f, 20f), asphalt: false);
+        VehicleComponentBase.GetSceneManager();
+        rig.Drive(1f, handbrake: 1f);
+        Assert.All(rig.wheels, w => Assert.Equal(ground, w.groundIndex));
+    }
 }

@@ -46,4 +46,19 @@ public class ImpactShakeTests
         s.host.Seconds(3f);
         Assert.True(s.camera.pivot.transform.localPosition.Length() < 1e-3f);
     }
+
+    [Fact]
+    public void DrivingIntoAWallShakesTheChaseView()
+    {
+        using var s = new CameraScene(extra: scene =>
+            CameraScene.Box(scene, "Wall", new Vector3(0f, 1f, 6f), new Vector3(10f, 4f, 0.5f)));
+        s.DriveForward(54f);
+        float strongest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            s.host.Frame();
+            strongest = MathF.Max(strongest, s.camera.collisionPosition.Length());
+        }
+        Assert.True(strongest > 0.5f, $"strongest knock {strongest}");
+    }
 }

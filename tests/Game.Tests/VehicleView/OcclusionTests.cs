@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kavsak.Engine.Core;
+using Kavsak.Engine.Physics;
 using Kavsak.Game.VehicleView;
 using static Kavsak.Game.VehicleView.VehicleCamera.CameraMode;
 
@@ -55,6 +56,8 @@ public class OcclusionTests
                 CameraScene.Box(scene, "Panel", new Vector3(-0.97f, 0.5f, 0f), new Vector3(0.02f, 1f, 2f));
                 return;
             }
+            // The body rides clear of the road, as on wheels; the car's origin lies in the road's top.
+            scene.Find("Car")!.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.9f, 0f);
             CameraScene.Box(scene, "Road", new Vector3(0.475f, -0.45f, 0f), new Vector3(1.05f, 1f, 10f));
             CameraScene.Box(scene, "NextRoad", new Vector3(-1.01f, -0.45f, 0f), new Vector3(1.98f, 1f, 10f));
         });

@@ -31,6 +31,7 @@ public static class CityScene
         Buildings.Build(scene, m);
         Props.Build(scene, m);
         CityVehicles.Build(scene);
+        CityHud.Build(scene);
 
         var eye = scene.CreateObject("Main Camera");
         eye.tag = Camera.MainCameraTag;

@@ -14,7 +14,7 @@ public static class CameraMounts
     public const string WheelMountName = "WheelCamera";
 
     public static readonly Vector3 hoodPosition = new(0f, 1.05f, 1.3f);
-    public static readonly Vector3 wheelPosition = new(-(CarShape.Width * 0.5f + 0.12f), 0.42f, -0.2f);
+    public static readonly Vector3 wheelPosition = new(-(CarShape.Width * 0.5f + 0.3f), 0.45f, -0.3f);
 
     /// <summary>Adds both mounts to a car. The views ride on the car's drawn pose, so its body should interpolate.</summary>
     public static void AddTo(SceneObject car)

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Physics;
+using Kavsak.Game.Shared;
 using Kavsak.Game.Vehicle;
 
 namespace Kavsak.Content.Templates.Parts;
 
 /// <summary>
 /// One wheel of a car: an engine wheel collider with the game's wheel component, at the wheel's centre at rest, with
-/// the suspension and tyre values a new car starts from (45 kN/m springs, 0.2 m of travel, the grippy road tyre).
+/// the suspension and tyre values a new car starts from (the initial vehicle settings).
 /// </summary>
 public static class CarWheel
 {
@@ -24,12 +25,15 @@ public static class CarWheel
         var o = car.scene.CreateObject(name, car.transform);
         o.transform.localPosition = centre;
         var collider = o.AddComponent<WheelCollider>();
+        var initial = VDX_InitialSettings.Instance ?? new VDX_InitialSettings();
         collider.radius = radius;
-        collider.suspensionDistance = 0.2f;
-        collider.suspensionSpring = new JointSpring(45000f, 2500f, 0.5f);
-        collider.forceAppPointDistance = 0.1f;
-        collider.forwardFriction = new WheelFrictionCurve(0.375f, 1f, 0.8f, 0.5f, 1.25f);
-        collider.sidewaysFriction = new WheelFrictionCurve(0.275f, 1f, 0.5f, 0.75f, 1.25f);
+        collider.suspensionDistance = initial.suspensionDistance;
+        collider.suspensionSpring = new JointSpring(initial.suspensionSpring, initial.suspensionDamping, 0.5f);
+        collider.forceAppPointDistance = initial.forceAppPoint;
+        collider.forwardFriction = new WheelFrictionCurve(initial.forwardExtremumSlip, initial.forwardExtremumValue,
+            initial.forwardAsymptoteSlip, initial.forwardAsymptoteValue, initial.forwardStiffness);
+        collider.sidewaysFriction = new WheelFrictionCurve(initial.sidewaysExtremumSlip, initial.sidewaysExtremumValue,
+            initial.sidewaysAsymptoteSlip, initial.sidewaysAsymptoteValue, initial.sidewaysStiffness);
         return collider;
     }
 }
