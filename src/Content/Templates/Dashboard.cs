@@ -121,7 +121,7 @@ public static class Dashboard
         display.RPMLabel.color = rimColor;
 
         // Warning lamps along the top of the cluster, the indicator arrows at either end.
-        display.leftIndicator = Lamp(scene, c, "LeftIndicator", new Vector2(-250f, 122f), "<", 34f);
+        display.leftIndicator = Lamp(scene, c, "LeftIndicatorLamp", new Vector2(-250f, 122f), "<", 34f);
         display.ABS = Lamp(scene, c, "ABSLamp", new Vector2(-160f, 122f), "ABS", 46f);
         display.ESP = Lamp(scene, c, "ESPLamp", new Vector2(-108f, 122f), "ESP", 46f);
         display.Park = Lamp(scene, c, "ParkLamp", new Vector2(-56f, 122f), "P", 46f);
@@ -129,7 +129,7 @@ public static class Dashboard
         display.heatIndicator = Warning(scene, c, "HeatWarning", new Vector2(58f, 122f), "TEMP");
         display.fuelIndicator = Warning(scene, c, "FuelWarning", new Vector2(116f, 122f), "FUEL");
         display.rpmIndicator = Warning(scene, c, "RPMWarning", new Vector2(174f, 122f), "SHIFT");
-        display.rightIndicator = Lamp(scene, c, "RightIndicator", new Vector2(250f, 122f), ">", 34f);
+        display.rightIndicator = Lamp(scene, c, "RightIndicatorLamp", new Vector2(250f, 122f), ">", 34f);
 
         // Small dials at the sides; each shows only while the car uses what it measures.
         var quarter = new[] { "0", "", "", "", "1" };

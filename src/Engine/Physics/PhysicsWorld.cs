@@ -16,7 +16,6 @@ namespace Kavsak.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Scene scene;
     internal readonly World world;
     internal readonly Dictionary<ulong, Collider> colliderOfShape = new();
     internal readonly ContactTracker tracker;
@@ -43,6 +42,9 @@ public sealed class PhysicsWorld
         tracker = new ContactTracker(this);
         queries = new QueryEngine(this);
     }
+
+    /// <summary>The scene whose components this world simulates.</summary>
+    public Scene scene { get; }
 
     /// <summary>Steps on worker threads; pays off only in contact-heavy scenes. Off by default.</summary>
     public bool multiThreaded { get; set; }

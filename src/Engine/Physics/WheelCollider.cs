@@ -97,21 +97,21 @@ public sealed class WheelCollider : Collider
     public float motorTorque
     {
         get => motorValue;
-        set => motorValue = Checked(value, 0f);
+        set => motorValue = Input(motorValue, Checked(value, 0f));
     }
 
     /// <summary>Brake torque (N·m), always against the spin.</summary>
     public float brakeTorque
     {
         get => brakeValue;
-        set => brakeValue = MathF.Max(0f, Checked(value, 0f));
+        set => brakeValue = Input(brakeValue, MathF.Max(0f, Checked(value, 0f)));
     }
 
     /// <summary>Steer angle in degrees about the object's up axis, positive to the right.</summary>
     public float steerAngle
     {
         get => steerValue;
-        set => steerValue = Checked(value, 0f);
+        set => steerValue = Input(steerValue, Checked(value, 0f));
     }
 
     /// <summary>The wheel's spin in revolutions per minute.</summary>
@@ -185,9 +185,7 @@ public sealed class WheelCollider : Collider
         var physics = rb.world!;
         if (rb.isKinematic || !b.IsActive)
         {
-            // Asleep: nothing moves. Drive wakes the body for the next step.
-            foreach (var w in wheels)
-                if (w.motorValue != 0f && !rb.isKinematic) b.SetActivationState(true);
+            // Asleep, nothing moves (a change of drive, brake or steer wakes the body); carried, nothing pushes.
             if (rb.isKinematic) CastAll(wheels, physics);
             return;
         }
@@ -550,6 +548,13 @@ public sealed class WheelCollider : Collider
         rb.parkedTime = 0f;
         foreach (var w in rb.wheels) w.spin = 0f;
         b.World.ForceSleepIsland(b.Island);
+    }
+
+    /// <summary>A changed control wakes a parked car, from the next step.</summary>
+    private float Input(float old, float value)
+    {
+        if (value != old && owner?.body is { IsActive: false } b && !owner.isKinematic) b.SetActivationState(true);
+        return value;
     }
 
     private float Checked(float v, float fallback)

@@ -117,6 +117,9 @@ public sealed class VDX_Settings
     /// <summary>The shipped asset, or null (with one error) while it cannot be loaded; the next call tries again.</summary>
     public static VDX_Settings? Instance => SettingsAssets.Load<VDX_Settings>(VehicleTexts.SettingsAssetName);
 
+    /// <summary>The template of the flat-tyre particles, or none.</summary>
+    public ObjectTemplate? GetWheelDeflateParticles() => NamedAssets.Find<ObjectTemplate>(wheelDeflateParticles);
+
     /// <summary>The output group of every car sound, or none.</summary>
     public AudioMixerGroup? GetAudioMixer() => audioMixer.Length > 0 ? AudioMixerGroup.Get(audioMixer) : null;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kavsak.Engine.Core;
-using Kavsak.Engine.Storage;
 using Kavsak.Game.Shared;
 
 namespace Kavsak.Game.Vehicle;
@@ -21,7 +20,7 @@ public sealed class SkidmarkManager : VehicleSingleton<SkidmarkManager>
         for (int i = 0; i < grounds.Count; i++)
         {
             // A ground without a skidmark template lays no marks.
-            var template = NamedAssets.Find<ObjectTemplate>(grounds[i].skidmark);
+            var template = grounds[i].GetSkidmark();
             if (template == null) continue;
             var marks = sceneObject.scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
             marks.name = marks.name + VehicleTexts.SkidmarkNameSeparator + grounds[i].groundMaterial;

@@ -4,7 +4,6 @@ using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
-using Kavsak.Engine.Storage;
 using Kavsak.Game.Shared;
 
 namespace Kavsak.Game.Vehicle;
@@ -80,7 +79,7 @@ public sealed partial class VDX_WheelCollider
     private void CreateDeflateParticles()
     {
         if (deflateParticles.IsAlive()) return;
-        var template = NamedAssets.Find<ObjectTemplate>(GetSettings().wheelDeflateParticles);
+        var template = GetSettings().GetWheelDeflateParticles();
         if (template != null) deflateParticles = AttachParticles(template, new Vector3(0f, -0.2f, 0f));
     }
 

@@ -138,8 +138,8 @@ public sealed partial class VehicleCamera : VehicleComponentBase
     private bool hasActiveCar => car != null && car.sceneObject.activeInHierarchy;
 
     /// <summary>
-    /// The camera that renders. Looked up again while empty: the camera object may be hidden (not rendering) when
-    /// the rig is created, so the lookup includes inactive objects and is retried rather than given up.
+    /// The camera that renders. Looked up (hidden objects included) again while empty, so a camera that was not
+    /// there yet when the rig was created is still found and driven.
     /// </summary>
     public Camera? GetActualCamera()
     {
@@ -155,26 +155,25 @@ public sealed partial class VehicleCamera : VehicleComponentBase
     /// </summary>
     public void BuildRig()
     {
-        var pivotTransform = transform.Find(VehicleViewTexts.PivotName);
-        var pivotObject = pivotTransform?.sceneObject ?? sceneObject.scene.CreateObject(VehicleViewTexts.PivotName, transform);
-        pivotObject.transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        pivot = FindOrCreatePivot();
         foreach (var old in GetComponentsInChildren<Camera>(true)) DestroyImmediate(old);
 
-        var cameraObject = sceneObject.scene.CreateObject(VehicleViewTexts.CameraName, pivotObject.transform);
+        var cameraObject = sceneObject.scene.CreateObject(VehicleViewTexts.CameraName, pivot.transform);
         cameraObject.tag = Camera.MainCameraTag;
         actualCamera = cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<AudioListener>();
-        pivot = pivotObject;
     }
+
+    private SceneObject FindOrCreatePivot() =>
+        transform.Find(VehicleViewTexts.PivotName)?.sceneObject
+        ?? sceneObject.scene.CreateObject(VehicleViewTexts.PivotName, transform);
 
     // ---- Lifecycle ------------------------------------------------------------------------------------------------
 
     public override void OnCreate()
     {
         var cam = GetActualCamera();
-        if (!pivot.IsAlive())
-            pivot = transform.Find(VehicleViewTexts.PivotName)?.sceneObject
-                    ?? sceneObject.scene.CreateObject(VehicleViewTexts.PivotName, transform);
+        if (!pivot.IsAlive()) pivot = FindOrCreatePivot();
         pivot!.transform.SetParent(transform, false);
         pivot.transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         cam?.transform.SetParent(pivot.transform, true);

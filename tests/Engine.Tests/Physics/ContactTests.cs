@@ -133,4 +133,40 @@ public class ContactTests
         s.Seconds(1f);
         Assert.True(box.transform.position.Z < 10f);
     }
+
+    [Fact]
+    public void ADestroyedColliderInsideATriggerSendsItsExit()
+    {
+        using var s = new PhysicsScene();
+        var trigger = s.Trigger(Vector3.Zero, new Vector3(4f, 4f, 4f));
+        var journal = trigger.sceneObject.AddComponent<PhysicsJournal>();
+        var box = s.Box(Vector3.Zero, Vector3.One);
+        box.useGravity = false;
+        s.Steps(3);
+        Assert.Equal(1, journal.Count("tenter Box"));
+        EngineObject.Destroy(box.sceneObject);
+        s.Steps(2);
+        Assert.Equal(1, journal.Count("texit Box"));
+    }
+
+    [Fact]
+    public void AKinematicBodyMovedByMovePositionPushesACrate()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var crate = s.Box(new Vector3(2f, 0.5f, 0f), Vector3.One, 50f);
+        var pusher = s.Box(new Vector3(0f, 0.6f, 0f), Vector3.One, 1f, "Pusher");
+        pusher.isKinematic = true;
+        var mover = pusher.sceneObject.AddComponent<Mover>();
+        mover.body = pusher;
+        s.Seconds(2f);
+        Assert.Equal(6f, pusher.transform.position.X, 1);
+        Assert.True(crate.transform.position.X > 6.5f);
+    }
+
+    private sealed class Mover : Component
+    {
+        public Rigidbody body = null!;
+        public override void OnPhysicsStep() => body.MovePosition(body.position + new Vector3(3f * GameTime.deltaTime, 0f, 0f));
+    }
 }

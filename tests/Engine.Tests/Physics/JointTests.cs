@@ -95,4 +95,15 @@ public class JointTests(ITestOutputHelper output)
         Assert.InRange(Vector3.Distance(o.transform.position, new Vector3(0f, 5f, 0f)), 0.98f, 1.03f);
         Assert.True(o.transform.position.Y < 4.5f);
     }
+
+    [Fact]
+    public void AHingeMotorTurnsTheDoorAtItsSpeed()
+    {
+        using var s = new PhysicsScene();
+        var hinge = Door(s, out _);
+        hinge.useMotor = true;
+        hinge.motor = new JointMotor(90f, 500f);
+        s.Seconds(2f);
+        Assert.Equal(90f, MathF.Abs(hinge.velocity), 0);
+    }
 }

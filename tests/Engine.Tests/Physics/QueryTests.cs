@@ -85,4 +85,34 @@ public class QueryTests
         }
         Assert.Equal(0, misses);
     }
+
+    [Fact]
+    public void ATerrainTellsItsHeightAndTheLayerUnderAPoint()
+    {
+        using var s = new PhysicsScene();
+        var data = new TerrainData { size = new Vector3(10f, 4f, 10f) };
+        var heights = new float[3, 3];
+        heights[1, 1] = 0.5f; // a 2 m hump in the middle
+        data.SetHeights(heights);
+        var weights = new float[2, 2, 2];
+        weights[0, 0, 0] = 1f; weights[0, 1, 1] = 1f; weights[1, 0, 1] = 0.7f; weights[1, 0, 0] = 0.3f; weights[1, 1, 0] = 1f;
+        data.SetAlphamaps(weights);
+        var o = s.scene.CreateObject("Terrain");
+        o.transform.position = new Vector3(-5f, 1f, -5f);
+        var terrain = o.AddComponent<TerrainCollider>();
+        terrain.terrainData = data;
+        foreach (var at in new[] { new Vector2(0f, 0f), new Vector2(-2f, 1f), new Vector2(2.5f, -3.5f) })
+        {
+            Assert.True(s.physics.Raycast(new Vector3(at.X, 10f, at.Y), -Vector3.UnitY, out var hit, 20f));
+            Assert.Equal(terrain.SampleHeight(hit.point), hit.point.Y, 3);
+            Assert.Same(terrain, hit.collider);
+        }
+        Assert.Equal(3f, terrain.SampleHeight(new Vector3(0f, 0f, 0f)), 3);
+        Assert.Equal(1, terrain.GetDominantLayer(new Vector3(2f, 0f, -2f)));  // x cell 1, z cell 0
+        Assert.Equal(1, terrain.GetDominantLayer(new Vector3(-2f, 0f, 2f)));  // x cell 0, z cell 1: 0.7 over 0.3
+        Assert.Equal(0, terrain.GetDominantLayer(new Vector3(9f, 0f, 9f)));   // outside
+        Span<float> layer = stackalloc float[2];
+        Assert.Equal(2, terrain.GetLayerWeights(new Vector3(-2f, 0f, 2f), layer));
+        Assert.Equal(0.3f, layer[0]);
+    }
 }

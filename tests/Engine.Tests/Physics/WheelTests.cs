@@ -40,6 +40,11 @@ public class WheelTests
         var start = car.body.transform.position;
         s.Seconds(10f);
         Assert.True(Vector3.Distance(start, car.body.transform.position) < 0.05f);
+        // Asleep by now; letting the brakes go wakes it, and it rolls down the slope.
+        Assert.True(car.body.IsSleeping());
+        car.Brake(0f);
+        s.Seconds(2f);
+        Assert.True(car.speed > 1f);
     }
 
     [Fact]
@@ -160,5 +165,29 @@ public class WheelTests
             return (car.body.transform.position, car.body.transform.rotation);
         }
         Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void WheelsRunningAlongTheEdgesOfAGroundMeshNeverLoseTheGround()
+    {
+        using var s = new PhysicsScene();
+        // Cells of 1.6 m put the wheels (0.8 m either side of the middle) right on the grid lines and diagonals.
+        var data = new TerrainData { size = new Vector3(160f, 1f, 160f) };
+        data.SetHeights(new float[101, 101]);
+        var o = s.scene.CreateObject("Terrain");
+        o.transform.position = new Vector3(-80f, 0f, -80f);
+        o.AddComponent<TerrainCollider>().terrainData = data;
+        var car = new TestCar(s.scene, new Vector3(0f, 0.34f, -60f), Quaternion.Identity);
+        s.Seconds(0.5f);
+        car.Drive(800f);
+        int lost = 0;
+        for (int i = 0; i < 250; i++)
+        {
+            s.Steps(1);
+            foreach (var w in car.wheels) if (!w.isGrounded) lost++;
+        }
+        Assert.Equal(0, lost);
+        Assert.True(car.speed > 10f);
+        Assert.True(MathF.Abs(car.body.transform.position.X) < 0.01f);
     }
 }

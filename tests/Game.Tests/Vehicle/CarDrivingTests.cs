@@ -2,6 +2,7 @@ using System.Numerics;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Rendering;
+using Kavsak.Game.Shared;
 using Kavsak.Game.Vehicle;
 
 namespace Kavsak.Game.Tests.Vehicle;
@@ -166,5 +167,25 @@ public sealed class CarDrivingTests
         rig.Drive(4f);
         float turned = Kavsak.Engine.Math.MathUtil.DeltaAngle(yaw, rig.car.transform.eulerAngles.Y);
         Assert.True(turned * side > 0.5f, $"it turned {turned:F1} degrees");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_shipped_preset_takes_a_full_throttle_full_lock_circle_on_its_wheels(int preset)
+    {
+        using var rig = new CarRig();
+        VehicleComponentBase.GetSceneManager()!.SetBehavior(preset);
+        rig.SpeedUpTo(50f);
+        float minUp = 1f;
+        rig.DriveUntil(() =>
+        {
+            minUp = MathF.Min(minUp, rig.car.transform.up.Y);
+            return false;
+        }, 6f, throttle: 1f, steer: 1f);
+        Assert.True(minUp > 0.8f, $"it leant over to up.y = {minUp:F2}");
+        Assert.True(float.IsFinite(rig.car.speed) && float.IsFinite(rig.car.engineRPM));
+        Assert.Equal(preset == 2, rig.car.driftMode);
     }
 }

@@ -2,13 +2,14 @@ using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Rendering;
+using Kavsak.Game.Vehicle;
 
 namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
 /// The city: streets, buildings and props under a sun, in daylight or at dusk (low orange sun, haze, lamps and
-/// windows lit, the parked car's lights on). Until a car is driven, the main camera stands at a street corner
-/// south-east of the plaza and looks north up the road past the parked car.
+/// windows lit, the parked car's lights on). The player starts in the sedan; its camera starts at a street corner
+/// south-east of the plaza and takes up the car once the scene manager hands it over.
 /// </summary>
 public static class CityScene
 {
@@ -33,14 +34,9 @@ public static class CityScene
         CityVehicles.Build(scene);
         CityHud.Build(scene);
 
-        var eye = scene.CreateObject("Main Camera");
-        eye.tag = Camera.MainCameraTag;
-        eye.transform.position = cornerCameraPosition;
-        eye.transform.LookAt(cornerCameraTarget);
-        var camera = eye.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 900f;
+        CityCameras.Build(scene);
+        // The player's session: the active car, its camera, and record and replay on R and P.
+        scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
     }
 
     // Daylight: a high sun from the south-west and a blue sky. Dusk: a sun on the horizon, a deep sky and haze.

@@ -7,16 +7,16 @@ namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
 /// What the cars drive on and the car the player starts in: asphalt under every street and the plaza, grass under
-/// the rest, the sedan in the northbound lane west of the plaza, a spike strip across that lane further up, and a
-/// patch of terrain with a dirt track east of the city.
+/// the rest, the sedan in the northbound lane west of the plaza, and on the outer street to the east a spike strip
+/// across the northbound lane beside a patch of terrain with a dirt track.
 /// </summary>
 public static class CityVehicles
 {
     /// <summary>Where the sedan stands: the northbound lane of the street west of the plaza, facing north.</summary>
     public static readonly Vector3 sedanPosition = new(-0.5f * CityLayout.Pitch + CityLayout.LaneOffset, 0f, -30f);
 
-    /// <summary>The spike strip lies across the sedan's lane, 60 m ahead of it.</summary>
-    public static readonly Vector3 spikeStripPosition = sedanPosition + new Vector3(0f, 0f, 60f);
+    /// <summary>The spike strip lies across the northbound lane of the outer street on the east side.</summary>
+    public static readonly Vector3 spikeStripPosition = new(1.5f * CityLayout.Pitch + CityLayout.LaneOffset, 0f, 0f);
 
     /// <summary>The terrain patch's south-west corner, past the outer street on the east side.</summary>
     public static readonly Vector3 terrainCorner = new(1.5f * CityLayout.Pitch + 14f, 0f, -20f);
