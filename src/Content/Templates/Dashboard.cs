@@ -269,8 +269,6 @@ public static class Dashboard
         barRect.anchorMax = Vector2.One;
         barRect.pivot = new Vector2(0.5f, 1f);
         barRect.sizeDelta = new Vector2(0f, 52f);
-        // Below the window's status line.
-        barRect.anchoredPosition = new Vector2(0f, -24f);
         bar.AddComponent<Image>().color = panelColor;
 
         const float width = 56f, gap = 5f;
@@ -287,7 +285,7 @@ public static class Dashboard
         touch.onClick += () => OnScreenControls.Switch(!VehicleComponentBase.GetSettings().mobileControllerEnabled);
         display.mobileControllersDropdown = ControllerChoice(scene, bar, new Vector2(x + 60f, -26f));
 
-        var recording = Label(scene, root, "RecordingLabel", new Vector2(0f, -100f), new Vector2(200f, 36f), 28f, "");
+        var recording = Label(scene, root, "RecordingLabel", new Vector2(0f, -76f), new Vector2(200f, 36f), 28f, "");
         var recordingRect = RectTransform.Of(recording.sceneObject);
         recordingRect.anchorMin = recordingRect.anchorMax = new Vector2(0.5f, 1f);
         Centred(recording).raycastTarget = false;
@@ -341,7 +339,7 @@ public static class Dashboard
         var holder = scene.CreateObject("Telemetry", root);
         RectTransform.Of(holder).Stretch();
         var telemetry = holder.AddComponent<TelemetryPanel>();
-        var panel = Box(scene, holder, "TelemetryPanel", new Vector2(170f, -290f), new Vector2(320f, 400f), panelColor);
+        var panel = Box(scene, holder, "TelemetryPanel", new Vector2(170f, -262f), new Vector2(320f, 400f), panelColor);
         var panelRect = RectTransform.Of(panel.sceneObject);
         panelRect.anchorMin = panelRect.anchorMax = new Vector2(0f, 1f);
         panel.raycastTarget = false;

@@ -32,6 +32,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> scratch = new();
     private readonly List<Arbiter> arbiters = new();
     private float lastStep = 0.02f;
+    private readonly List<Rigidbody> publishOrder = new();
+    private bool publishOrderDirty;
+    private int publishPass;
 
     public PhysicsWorld(Scene scene)
     {
@@ -83,6 +86,7 @@ public sealed class PhysicsWorld
         if (rb.world == this) return;
         rb.world = this;
         bodies.Add(rb);
+        publishOrderDirty = true;
         var b = world.CreateRigidBody();
         b.Tag = rb;
         b.Damping = (0f, 0f);
@@ -113,7 +117,9 @@ public sealed class PhysicsWorld
             rb.velocity = rb.velocity; // keep what the body moved with, for a later enable
             rb.angularVelocity = rb.angularVelocity;
         }
-        RestoreTruePose(rb);
+        if (rb.showingInterpolated && rb.transform.VersionBelow(null) == rb.writtenVersion)
+            rb.transform.SetPositionAndRotation(rb.lastPosition, rb.lastRotation);
+        rb.showingInterpolated = false;
         foreach (var c in rb.colliders.ToArray()) Detach(c);
         foreach (var w in rb.wheels.ToArray()) Detach(w);
         foreach (var j in rb.joints.ToArray()) j.Disconnect();
@@ -121,6 +127,7 @@ public sealed class PhysicsWorld
         rb.body = null;
         rb.world = null;
         bodies.Remove(rb);
+        publishOrderDirty = true;
         dirtyBodies.Remove(rb);
         RehomeColliders(rb);
         foreach (var j in joints) if (j.connectedBody == rb || j.ownBody == rb) MarkJointDirty(j);
@@ -455,34 +462,63 @@ public sealed class PhysicsWorld
     // ---- Stepping -------------------------------------------------------------------------------------------------
 
     /// <summary>Puts every interpolated body back at its true pose before a step (unless game code moved it).</summary>
-    internal void RestorePoses()
-    {
-        foreach (var rb in bodies) RestoreTruePose(rb);
-    }
-
-    private static void RestoreTruePose(Rigidbody rb)
-    {
-        if (!rb.showingInterpolated) return;
-        rb.showingInterpolated = false;
-        if (rb.transform.VersionBelow(null) != rb.writtenVersion) return; // moved by game code: that pose counts
-        rb.transform.SetPositionAndRotation(rb.lastPosition, rb.lastRotation);
-        rb.writtenVersion = rb.transform.VersionBelow(null);
-    }
+    internal void RestorePoses() => Publish(false);
 
     /// <summary>Between steps, interpolating bodies show a pose between their last two steps.</summary>
-    internal void ShowInterpolatedPoses()
+    internal void ShowInterpolatedPoses() => Publish(true);
+
+    /// <summary>
+    /// Writes the bodies' poses to their transforms, parents before children: the true pose, or between steps the
+    /// interpolated one. A transform that game code moved since the last write keeps its pose (the body jumps there
+    /// at the next step). A body below another body is written again whenever that one is, as the move of the parent
+    /// carried it off its own pose.
+    /// </summary>
+    private void Publish(bool interpolated)
     {
-        float t = GameTime.physicsInterpolation;
-        foreach (var rb in bodies)
+        if (publishOrderDirty)
         {
-            if (!rb.interpolate || rb.isKinematic || rb.body == null || !rb.body.IsActive) continue;
-            if (rb.transform.VersionBelow(null) != rb.writtenVersion) continue;
-            var p = Vector3.Lerp(rb.previousPosition, rb.lastPosition, t);
-            var q = Quaternion.Slerp(rb.previousRotation, rb.lastRotation, t);
-            rb.transform.SetPositionAndRotation(p, q);
-            rb.writtenVersion = rb.transform.VersionBelow(null);
-            rb.showingInterpolated = true;
+            publishOrder.Clear();
+            publishOrder.AddRange(bodies);
+            publishOrder.Sort(static (a, b) =>
+            {
+                int byDepth = Depth(a.transform).CompareTo(Depth(b.transform));
+                return byDepth != 0 ? byDepth : a.creationIndex.CompareTo(b.creationIndex);
+            });
+            publishOrderDirty = false;
         }
+        publishPass++;
+        foreach (var rb in publishOrder) rb.movedByGame = rb.transform.VersionBelow(null) != rb.writtenVersion;
+        float t = GameTime.physicsInterpolation;
+        foreach (var rb in publishOrder)
+        {
+            if (rb.movedByGame || rb.body == null) continue;
+            bool show = interpolated && rb.interpolate && !rb.isKinematic && rb.body.IsActive;
+            var p = show ? Vector3.Lerp(rb.previousPosition, rb.lastPosition, t) : rb.lastPosition;
+            var q = show ? Quaternion.Slerp(rb.previousRotation, rb.lastRotation, t) : rb.lastRotation;
+            if (p == rb.shownPosition && q == rb.shownRotation && !CarriedOff(rb)) continue;
+            rb.transform.SetPositionAndRotation(p, q);
+            rb.shownPosition = p;
+            rb.shownRotation = q;
+            rb.showingInterpolated = show;
+            rb.publishedPass = publishPass;
+        }
+        foreach (var rb in publishOrder)
+            if (!rb.movedByGame) rb.writtenVersion = rb.transform.VersionBelow(null);
+    }
+
+    private bool CarriedOff(Rigidbody rb)
+    {
+        var parent = rb.transform.parent;
+        if (parent == null) return false;
+        var above = parent.sceneObject.GetComponentInParent<Rigidbody>();
+        return above != null && above.publishedPass == publishPass;
+    }
+
+    private static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.parent; p != null; p = p.parent) depth++;
+        return depth;
     }
 
     /// <summary>One physics step of dt seconds.</summary>
@@ -499,6 +535,7 @@ public sealed class PhysicsWorld
             if (rb.wheels.Count > 0) WheelCollider.UpdateWheels(rb, dt);
         world.Step(dt, multiThreaded);
         foreach (var rb in bodies) AfterStep(rb);
+        Publish(false);
         BreakJoints(dt);
         tracker.Process();
     }
@@ -544,8 +581,8 @@ public sealed class PhysicsWorld
         var q = Quaternion.Normalize(t.rotation);
         rb.body!.Orientation = q.ToJ();
         rb.body.Position = (t.position + Vector3.Transform(rb.comBody, q)).ToJ();
-        rb.lastPosition = t.position;
-        rb.lastRotation = q;
+        rb.lastPosition = rb.shownPosition = t.position;
+        rb.lastRotation = rb.shownRotation = q;
         rb.writtenVersion = t.VersionBelow(null);
     }
 
@@ -605,6 +642,7 @@ public sealed class PhysicsWorld
         if (b.Velocity != JVector.Zero || b.AngularVelocity != JVector.Zero) b.SetActivationState(true);
     }
 
+    /// <summary>Reads the body's new pose (its transform is written when all bodies have been read).</summary>
     private static void AfterStep(Rigidbody rb)
     {
         var b = rb.body!;
@@ -616,12 +654,8 @@ public sealed class PhysicsWorld
             if (sq > max * max) b.AngularVelocity = w * (max / MathF.Sqrt(sq));
         }
         var q = Quaternion.Normalize(b.Orientation.ToQ());
-        var p = b.Position.ToV() - Vector3.Transform(rb.comBody, q);
-        if (p == rb.lastPosition && q == rb.lastRotation) return;
-        rb.lastPosition = p;
+        rb.lastPosition = b.Position.ToV() - Vector3.Transform(rb.comBody, q);
         rb.lastRotation = q;
-        rb.transform.SetPositionAndRotation(p, q);
-        rb.writtenVersion = rb.transform.VersionBelow(null);
     }
 
     private void BreakJoints(float dt)

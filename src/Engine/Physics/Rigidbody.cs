@@ -43,6 +43,10 @@ public sealed class Rigidbody : Component
     internal Vector3 previousPosition;   // the pose before the last step, for interpolation
     internal Quaternion previousRotation = Quaternion.Identity;
     internal bool showingInterpolated;
+    internal Vector3 shownPosition;      // the pose last written to the transform
+    internal Quaternion shownRotation = Quaternion.Identity;
+    internal bool movedByGame;           // during a write of poses: game code moved the transform since the last one
+    internal int publishedPass;
     internal Vector3 pendingForce, pendingAcceleration, pendingTorque, pendingAngularAcceleration;
     internal Vector3? moveTarget;
     internal Quaternion? rotateTarget;

@@ -223,7 +223,7 @@ public sealed partial class VDX_WheelCollider
     }
 
     /// <summary>The tyre-slip sound of the ground, and a bump sound on a sharp rise of the contact force.</summary>
-    private void Sounds(VehicleController car, VDX_GroundMaterials.GroundMaterialFrictions ground)
+    internal void Sounds(VehicleController car, VDX_GroundMaterials.GroundMaterialFrictions ground)
     {
         skidClip = ground.GetGroundSound();
         skidVolume = ground.volume;

@@ -106,4 +106,28 @@ public class BodyTests
         Assert.InRange(shown, 0.02f, 0.04f);
         Assert.Equal(0.04f, body.position.X, 4);
     }
+
+    [Fact]
+    public void ABodyBelowAnInterpolatedBodyKeepsItsOwnPoseThroughFrames()
+    {
+        using var s = new PhysicsScene();
+        s.host.frameTime = 0.007f; // frames fall between steps
+        var car = s.Box(Vector3.Zero, new Vector3(2f, 1f, 4f), 100f, "Car");
+        car.useGravity = false;
+        car.interpolate = true;
+        var mount = s.scene.CreateObject("Mount", car.sceneObject);
+        mount.transform.localPosition = new Vector3(0f, 1f, 1f);
+        mount.AddComponent<SphereCollider>().radius = 0.1f;
+        var mountBody = mount.AddComponent<Rigidbody>();
+        mountBody.useGravity = false;
+        mountBody.interpolate = true;
+        mount.AddComponent<FixedJoint>().connectedBody = car;
+        s.host.Frames(3);
+        car.velocity = new Vector3(10f, 0f, 0f);
+        s.host.Seconds(2f);
+        // Drawn between steps, the mount still sits where the joint holds it on the car.
+        Assert.True(Vector3.Distance(new Vector3(0f, 1f, 1f), mount.transform.localPosition) < 0.01f);
+        Assert.Equal(car.velocity.X, mountBody.velocity.X, 0.05f);
+        Assert.InRange(car.transform.position.X, 19f, 20.2f);
+    }
 }

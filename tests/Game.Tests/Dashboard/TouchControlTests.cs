@@ -157,6 +157,8 @@ public sealed class TouchControlTests
     public void SwitchingFromTiltToTouchPutsTheBrakeBack()
     {
         using var rig = new HudRig(onScreenControls: true, controller: Type.Gyro);
+        // The car's arrival shows every control for a frame; the tilt layout follows on the next.
+        rig.Frame();
         var brake = RectTransform.Of(rig.controls.brakeButton!.sceneObject);
         var left = RectTransform.Of(rig.controls.leftButton!.sceneObject);
         var home = new Vector2(rig.controls.brakeButtonHome.X, rig.controls.brakeButtonHome.Y);

@@ -290,4 +290,25 @@ public sealed class WheelTests
         rig.Drive(1f, handbrake: 1f);
         Assert.All(rig.wheels, w => Assert.Equal(ground, w.groundIndex));
     }
+
+    // rise of the contact force in one step -> volume of the bump sound, or no bump
+    [Theory]
+    [InlineData(4999f, null)]
+    [InlineData(5000f, 0f)]
+    [InlineData(6500f, 0.5f)]
+    [InlineData(9000f, 1f)]
+    public void A_sharp_rise_of_the_contact_force_plays_a_bump_as_loud_as_the_rise_past_5000(float rise, float? volume)
+    {
+        using var rig = new CarRig();
+        var wheel = rig.wheels[0];
+        wheel.oldForce = 1000f;
+        wheel.wheelHit.force = 1000f + rise;
+        wheel.Sounds(rig.car, VehicleComponentBase.GetGroundMaterials().Entry(0));
+        var bumps = rig.car.GetComponentsInChildren<Kavsak.Engine.Audio.AudioSource>()
+            .Where(a => a.name == VehicleTexts.BumpSound).ToArray();
+        Assert.Equal(volume == null ? 0 : 1, bumps.Length);
+        if (volume is float v) Assert.Equal(v, bumps[0].volume, 3);
+        Assert.Equal(rise, wheel.bumpForce);
+        Assert.Equal(1000f + rise, wheel.oldForce);
+    }
 }
