@@ -44,8 +44,12 @@ public static class OnScreenControls
         manager.gradualGasButton = GradualPedal(scene, section, "GradualGasButton", new Vector2(-60f, 120f), new Vector2(90f, 180f));
         manager.brakeButton = Pedal(scene, section, "BrakeButton", lowerRight, new Vector2(-160f, 95f), new Vector2(90f, 130f), brakeColor, "BRAKE");
         manager.NOSButton = Pedal(scene, section, "NOSButton", lowerRight, new Vector2(-60f, 260f), new Vector2(90f, 60f), boostColor, "NOS");
-        manager.NOSButtonSteeringWheel = Pedal(scene, section, "NOSButtonSteeringWheel", lowerRight, new Vector2(-160f, 215f), new Vector2(90f, 60f), boostColor, "NOS");
         manager.steeringWheel = Wheel(scene, section, new Vector2(120f, 300f), 220f);
+        // The wheel's own boost button sits on its hub and turns with it.
+        var hubBoost = Pedal(scene, manager.steeringWheel.sceneObject, "NOSButtonSteeringWheel", new Vector2(0.5f, 0.5f),
+            Vector2.Zero, new Vector2(56f, 56f), boostColor, "NOS");
+        hubBoost.GetComponent<Image>()!.shape = Image.Shape.Circle;
+        manager.NOSButtonSteeringWheel = hubBoost;
         manager.joystick = Stick(scene, section, new Vector2(120f, 150f), 190f);
 
         // Built hidden: the manager shows what the settings ask for once it starts.

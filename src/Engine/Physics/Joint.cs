@@ -32,7 +32,6 @@ public abstract class Joint : Component
     public override void OnEnable()
     {
         world = sceneObject.scene.physics;
-        ownBody = GetComponent<Rigidbody>();
         world.AddJoint(this);
     }
 
@@ -112,7 +111,7 @@ public abstract class Joint : Component
     internal void Connect(PhysicsWorld physics)
     {
         Disconnect();
-        var own = ownBody;
+        var own = ownBody = GetComponent<Rigidbody>();
         if (own?.body == null || own.world != physics || own == connectedValue) return;
         var other = connectedValue;
         if (other != null && (other.body == null || other.world != physics)) return;
@@ -156,8 +155,6 @@ public abstract class Joint : Component
         joinedWith = null;
         currentForce = currentTorque = Vector3.Zero;
     }
-
-    internal bool isConnected => connected;
 
     /// <summary>Reads the step's load and breaks the joint above its limits.</summary>
     internal void CheckBreak(float dt)

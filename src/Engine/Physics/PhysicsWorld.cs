@@ -31,7 +31,6 @@ public sealed class PhysicsWorld
     private readonly Dictionary<(Rigidbody, Rigidbody), int> joinedPairs = new();
     private readonly List<Collider> scratch = new();
     private readonly List<Arbiter> arbiters = new();
-    private float lastStep = 0.02f;
     private readonly List<Rigidbody> publishOrder = new();
     private bool publishOrderDirty;
     private int publishPass;
@@ -63,13 +62,6 @@ public sealed class PhysicsWorld
     {
         get => world.Gravity.ToV();
         set => world.Gravity = value.ToJ();
-    }
-
-    /// <summary>Solver iterations per step (velocity, position).</summary>
-    public int solverIterations
-    {
-        get => world.SolverIterations.solver;
-        set => world.SolverIterations = (System.Math.Max(1, value), world.SolverIterations.relaxation);
     }
 
     /// <summary>Substeps of every step: stiffer joints and contacts for more cost.</summary>
@@ -106,7 +98,7 @@ public sealed class PhysicsWorld
         rb.previousRotation = rb.lastRotation;
         RehomeColliders(rb);
         MarkMassDirty(rb);
-        foreach (var j in joints) if (j.connectedBody == rb || j.ownBody == rb) MarkJointDirty(j);
+        foreach (var j in joints) if (j.connectedBody == rb || j.sceneObject == rb.sceneObject) MarkJointDirty(j);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -130,7 +122,7 @@ public sealed class PhysicsWorld
         publishOrderDirty = true;
         dirtyBodies.Remove(rb);
         RehomeColliders(rb);
-        foreach (var j in joints) if (j.connectedBody == rb || j.ownBody == rb) MarkJointDirty(j);
+        foreach (var j in joints) if (j.connectedBody == rb || j.sceneObject == rb.sceneObject) MarkJointDirty(j);
     }
 
     internal void AddCollider(Collider c)
@@ -330,7 +322,6 @@ public sealed class PhysicsWorld
     {
         var b = rb.body;
         if (b == null) return;
-        rb.massDirty = false;
         float volume = 0f;
         var inertia = new JSymmetricMatrix(0, 0, 0, 0, 0, 0);
         var centroid = Vector3.Zero;
@@ -525,7 +516,6 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
-        lastStep = dt;
         ApplyRegistrations();
         SyncTransforms();
         ApplyRegistrations();
@@ -671,8 +661,6 @@ public sealed class PhysicsWorld
         SyncTransforms();
         ApplyRegistrations();
     }
-
-    internal float stepDeltaTime => lastStep;
 
     // ---- Queries --------------------------------------------------------------------------------------------------
 

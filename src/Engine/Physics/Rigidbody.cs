@@ -36,7 +36,6 @@ public sealed class Rigidbody : Component
     internal readonly List<Joint> joints = new();
     internal bool automaticCenterOfMass = true;
     internal Vector3 comBody;           // centre of mass in the body frame (the transform's rotation, unscaled)
-    internal bool massDirty;
     internal long writtenVersion = -1;
     internal Vector3 lastPosition;       // the transform pose physics holds for this body
     internal Quaternion lastRotation = Quaternion.Identity;
@@ -398,7 +397,6 @@ public sealed class Rigidbody : Component
 
     internal void MarkMassDirty()
     {
-        massDirty = true;
         world?.MarkMassDirty(this);
     }
 

@@ -127,7 +127,7 @@ public class BodyTests
         s.host.Seconds(2f);
         // Drawn between steps, the mount still sits where the joint holds it on the car.
         Assert.True(Vector3.Distance(new Vector3(0f, 1f, 1f), mount.transform.localPosition) < 0.01f);
-        Assert.Equal(car.velocity.X, mountBody.velocity.X, 0.05f);
+        Assert.True(Vector3.Distance(car.GetPointVelocity(mountBody.worldCenterOfMass), mountBody.velocity) < 0.05f);
         Assert.InRange(car.transform.position.X, 19f, 20.2f);
     }
 }

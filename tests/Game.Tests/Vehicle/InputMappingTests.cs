@@ -38,7 +38,7 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void Holding_the_brake_at_a_standstill_engages_reverse_and_letting_go_returns_to_first()
+    public void Holding_the_brake_at_a_standstill_engages_reverse_and_the_gas_brings_it_back_to_first()
     {
         using var rig = new CarRig();
         var car = rig.car;
@@ -46,7 +46,8 @@ public sealed class InputMappingTests
         Assert.Equal(-1, car.direction);
         rig.Drive(2f, brake: 1f); // the brake pedal now drives backwards
         Assert.True(rig.forwardSpeed < -2f, $"{rig.forwardSpeed:F1} km/h");
-        rig.Drive(3f);
+        // In reverse the gas pedal brakes; once the car rolls back slower than 1 m/s it is back in first.
+        rig.Drive(3f, throttle: 0.5f);
         Assert.Equal(1, car.direction);
     }
 
