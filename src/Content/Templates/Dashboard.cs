@@ -36,6 +36,7 @@ public static class Dashboard
     private static readonly Color buttonColor = new(0.16f, 0.18f, 0.23f, 0.92f);
     private static readonly Color labelColor = new(0.93f, 0.95f, 0.97f, 1f);
     private static readonly Color darkLabelColor = new(0.05f, 0.05f, 0.06f, 1f);
+    private static readonly Color switchLabelColor = new(0.95f, 0.55f, 0.1f, 1f);
     private static readonly Color lampOffColor = new(0.24f, 0.26f, 0.3f, 1f);
     private static readonly Color gearBoxColor = new(0.02f, 0.03f, 0.04f, 1f);
     private static readonly Color digitalColor = new(0.45f, 0.95f, 0.75f, 1f);
@@ -251,6 +252,7 @@ public static class Dashboard
         var bar = slot.sceneObject.AddComponent<Scrollbar>();
         bar.direction = UiDirection.TopToBottom;
         bar.size = 0.2f;
+        bar.numberOfSteps = 3;
         var knob = Box(scene, slot.sceneObject, "Knob", Vector2.Zero, new Vector2(12f, 0f), rimColor);
         knob.shape = Image.Shape.RoundedRectangle;
         knob.cornerRadius = 8f;
@@ -277,6 +279,10 @@ public static class Dashboard
         {
             var button = TopButton(scene, bar, type.ToString(), ref x, width, gap, text);
             button.sceneObject.AddComponent<DashboardButton>()._buttonType = type;
+            // Switch buttons turn white while on and grey while off, so their words take a colour that reads on both.
+            if (type is DashboardButton.ButtonType.ABS or DashboardButton.ButtonType.ESP or DashboardButton.ButtonType.TCS
+                or DashboardButton.ButtonType.SH or DashboardButton.ButtonType.Headlights)
+                button.GetComponentInChildren<Text>()!.color = switchLabelColor;
         }
 
         // The on-screen controls switch and the controller choice (usable only while the switch is on).

@@ -26,6 +26,9 @@ public static class OnScreenControls
     private static readonly Color stickBaseColor = new(0.12f, 0.13f, 0.16f, 0.6f);
     private static readonly Color wheelMarkColor = new(1f, 0.32f, 0.12f, 1f);
 
+    private const string SwitchedOnText = "On-screen controls on";
+    private const string SwitchedOffText = "On-screen controls off";
+
     private static readonly Vector2 lowerLeft = Vector2.Zero;
     private static readonly Vector2 lowerRight = new(1f, 0f);
 
@@ -68,6 +71,7 @@ public static class OnScreenControls
     {
         VehicleComponentBase.GetSettings().mobileControllerEnabled = on;
         SceneManager.activeScene?.FindObjectOfType<MobileControlsManager>(true)?.ShowOrHide();
+        HudMessage.Instance?.Show(on ? SwitchedOnText : SwitchedOffText);
     }
 
     private static MobilePedalButton Pedal(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position,

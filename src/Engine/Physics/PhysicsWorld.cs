@@ -31,6 +31,7 @@ public sealed class PhysicsWorld
     private readonly Dictionary<(Rigidbody, Rigidbody), int> joinedPairs = new();
     private readonly List<Collider> scratch = new();
     private readonly List<Arbiter> arbiters = new();
+    private readonly List<RigidBodyShape> stillShapes = new();
     private readonly List<Rigidbody> publishOrder = new();
     private bool publishOrderDirty;
     private int publishPass;
@@ -287,11 +288,6 @@ public sealed class PhysicsWorld
     private void Register(Collider c)
     {
         foreach (var s in c.shapes) colliderOfShape[s.ShapeId] = c;
-        var m = c.surface;
-        var body = c.staticBody ?? c.owner?.body;
-        if (body == null) return;
-        body.Friction = m.dynamicFriction;
-        body.Restitution = m.bounciness;
     }
 
     private void Detach(Collider c)
@@ -444,7 +440,6 @@ public sealed class PhysicsWorld
                 continue;
             var mx = x.surface;
             var my = y.surface;
-            if (mx == PhysicsMaterial.Default && my == PhysicsMaterial.Default) continue;
             cd.Friction = PhysicsMaterial.Combine(mx.dynamicFriction, mx.frictionCombine, my.dynamicFriction, my.frictionCombine);
             cd.Restitution = PhysicsMaterial.Combine(mx.bounciness, mx.bounceCombine, my.bounciness, my.bounceCombine);
         }
@@ -527,6 +522,7 @@ public sealed class PhysicsWorld
         foreach (var rb in bodies) AfterStep(rb);
         Publish(false);
         BreakJoints(dt);
+        FindStillTriggers();
         tracker.Process();
     }
 
@@ -562,7 +558,7 @@ public sealed class PhysicsWorld
         PlaceBody(rb);
         rb.previousPosition = rb.lastPosition;
         rb.previousRotation = rb.lastRotation;
-        if (!rb.isKinematic) rb.body.SetActivationState(true);
+        rb.body.SetActivationState(true);
     }
 
     private static void PlaceBody(Rigidbody rb)
@@ -646,6 +642,27 @@ public sealed class PhysicsWorld
         var q = Quaternion.Normalize(b.Orientation.ToQ());
         rb.lastPosition = b.Position.ToV() - Vector3.Transform(rb.comBody, q);
         rb.lastRotation = q;
+    }
+
+    /// <summary>
+    /// Jitter pairs shapes only where a dynamic body takes part; the triggers that kinematic bodies meet among other
+    /// bodies that are not dynamic (static ground, other kinematic bodies) are found here.
+    /// </summary>
+    private void FindStillTriggers()
+    {
+        foreach (var rb in bodies)
+        {
+            if (!rb.isKinematic) continue;
+            foreach (var c in rb.colliders)
+                foreach (var shape in c.shapes)
+                {
+                    queries.StillShapesOverlapping(shape, stillShapes);
+                    foreach (var other in stillShapes)
+                        if (colliderOfShape.TryGetValue(other.ShapeId, out var oc) && (c.isTrigger || oc.isTrigger) &&
+                            CanTouch(c, oc))
+                            tracker.RecordTrigger(c, oc);
+                }
+        }
     }
 
     private void BreakJoints(float dt)

@@ -202,6 +202,24 @@ internal sealed class QueryEngine
         return true;
     }
 
+    /// <summary>The shapes of other bodies that are not dynamic and overlap a shape (kinematic bodies' triggers).</summary>
+    public void StillShapesOverlapping(RigidBodyShape shape, List<RigidBodyShape> into)
+    {
+        into.Clear();
+        Collect(shape.WorldBoundingBox);
+        var body = shape.RigidBody;
+        var q = body.Orientation;
+        var p = body.Position;
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape other || other.RigidBody == body) continue;
+            if (other.RigidBody.MotionType == Jitter2.Dynamics.MotionType.Dynamic) continue;
+            var oq = other.RigidBody.Orientation;
+            var op = other.RigidBody.Position;
+            if (NarrowPhase.Overlap(shape, other, q, oq, p, op)) into.Add(other);
+        }
+    }
+
     private static bool Overlaps<T>(ref T support, ref JQuaternion q, ref JVector position, RigidBodyShape shape)
         where T : struct, ISupportMappable
     {

@@ -5,9 +5,10 @@ using Kavsak.Engine.Math;
 namespace Kavsak.Engine.Physics;
 
 /// <summary>
-/// A wheel of a body: a suspension along its object's down axis and a tyre, with no shape of its own. <see cref="center"/>
-/// (local) is the wheel's centre at rest: the suspension travels <see cref="suspensionDistance"/> in all, from
-/// targetPosition × travel above that point (fully compressed) to the rest of the travel below it (fully extended).
+/// A wheel of a body: a suspension along its object's down axis and a tyre, with no shape of its own.
+/// <see cref="center"/> (local) is the wheel's centre at rest: the suspension travels <see cref="suspensionDistance"/>
+/// in all, from targetPosition × travel above that point (fully compressed) to the rest of the travel below it (fully
+/// extended).
 /// Each physics step a sphere of the wheel's radius is swept down the travel to find the ground (so road-mesh edges
 /// and kerbs are met as a round wheel meets them); the spring holds the wheel's share of the body (its sprung mass) at
 /// the rest point, the damper works against the suspension's speed, and the tyre pushes along the ground by the
@@ -249,11 +250,10 @@ public sealed class WheelCollider : Collider
     private void Suspension(Rigidbody rb, float h)
     {
         if (!grounded) return;
-        var b = rb.body!;
         var contact = groundHit.point;
         var spring = suspensionSpring;
         float rest = Target * travelValue;
-        float g = rb.world!.gravity.Length();
+        float g = rb.useGravity ? rb.world!.gravity.Length() : 0f;
         // How fast the travel grows: the approach to the ground along its normal, seen along the strut (a car
         // gliding over flat ground with its body pitched does not work its dampers).
         var n = groundHit.normal;
@@ -282,9 +282,10 @@ public sealed class WheelCollider : Collider
     private void Tyre(Rigidbody rb, float h, Vector3 gravity, int sharing)
     {
         float inertia = 0.5f * massValue * radiusValue * radiusValue;
+        stickLong = stickLat = false;
         if (!grounded)
         {
-            spin = SpinWithout(h, inertia, 0f);
+            spin = FreeSpin(h, inertia);
             spinAngle = MathUtil.Repeat(spinAngle + spin * h * (180f / MathF.PI), 360f);
             return;
         }
@@ -312,7 +313,6 @@ public sealed class WheelCollider : Collider
         float fx = TyreForce(fc, fz, (w * r - vLong) / vd);
         massLong = EffectiveMass(b, contact, forward) / sharing;
         float lockLong = -(vLong - w * r) * massLong / h;
-        stickLong = false;
         if (brakeValue > 0f && MathF.Abs(w) * r < 0.05f && MathF.Abs(vLong) < LowSpeed)
         {
             w = 0f;
@@ -386,8 +386,8 @@ public sealed class WheelCollider : Collider
     }
 
     /// <summary>
-    /// Solves (I/h + damping)·ω' = I/h·ω + motor − brake·sign(ω') − F(ω')·r for the new spin ω' by bisection (the
-    /// brake holds the wheel at 0 while it can); F is the tyre force at the slip that ω' makes.
+    /// Solves (I/h + damping)·ω' = I/h·ω + motor − brake·sign(ω') − F(ω')·r for the new spin ω' (the brake holds the
+    /// wheel at 0 while it can); F is the tyre force at the slip that ω' makes.
     /// </summary>
     private float SolveSpin(float h, float inertia, float fz, float vLong, float vd)
     {
@@ -407,7 +407,7 @@ public sealed class WheelCollider : Collider
             MathF.Abs(c - TyreForce(fc, fz, -vLong / vd) * r) <= brakeValue)
             return 0f;
         float low = Residual(lo), high = Residual(hi);
-        if (low > 0f || high < 0f) return SpinWithout(h, inertia, 0f);
+        if (low > 0f || high < 0f) return FreeSpin(h, inertia);
         // Regula falsi, halving the stale end (Illinois): a few rounds reach a hundredth of a newton-metre.
         int kept = 0;
         for (int i = 0; i < SolveIterations; i++)
@@ -431,13 +431,13 @@ public sealed class WheelCollider : Collider
                 kept = 1;
             }
         }
-        return (lo * high - hi * low) / (high - low);
+        return high > low ? (lo * high - hi * low) / (high - low) : 0.5f * (lo + hi);
     }
 
-    /// <summary>The spin with a given tyre force only (off the ground: none).</summary>
-    private float SpinWithout(float h, float inertia, float tyreForce)
+    /// <summary>The spin off the ground, from motor, damping and brake alone.</summary>
+    private float FreeSpin(float h, float inertia)
     {
-        float w = (inertia / h * spin + motorValue - tyreForce * radiusValue) / (inertia / h + dampingRateValue);
+        float w = (inertia / h * spin + motorValue) / (inertia / h + dampingRateValue);
         float stop = brakeValue * h / inertia;
         if (MathF.Abs(w) <= stop) return 0f;
         return w - MathF.Sign(w) * stop;

@@ -26,8 +26,11 @@ public sealed class MobileJoystick : VehicleComponentBase, IPointerDownHandler, 
 
     public override void OnDisable() => Centre();
 
-    // Taking the press is what sends this pointer's release here.
-    public void OnPointerDown(PointerEventData eventData) { }
+    // The centre is measured again at every press, since the window (and so the canvas) may have changed size.
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (backgroundSprite != null) joystickPosition = backgroundSprite.position;
+    }
 
     public void OnPointerUp(PointerEventData eventData) => Centre();
 

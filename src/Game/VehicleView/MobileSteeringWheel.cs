@@ -50,6 +50,8 @@ public sealed class MobileSteeringWheel : VehicleComponentBase
     {
         data.Use();
         pressed = true;
+        // Measured again at every press: the window (and so the canvas) may have changed size since creation.
+        steeringWheelCenter = steeringWheelRect!.position;
         steeringWheelTouchPos = data.position;
         steeringWheelTempAngle = AngleFromUp(steeringWheelTouchPos);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Physics;
+using Kavsak.Engine.Rendering;
 
 namespace Kavsak.Engine.Tests.Physics;
 
@@ -77,11 +78,13 @@ public class BodyTests
     }
 
     [Fact]
-    public void TwoRunsOfTheSameSceneGiveIdenticalPoses()
+    public void TwoRunsOfTheSameSceneGiveIdenticalPosesAndTheDeterministicModeDoesSoOnWorkerThreadsToo()
     {
-        static Vector3[] Run()
+        static Vector3[] Run(bool workers = false)
         {
             using var s = new PhysicsScene();
+            s.physics.deterministic = workers;
+            s.physics.multiThreaded = workers;
             s.Ground();
             var boxes = new List<Rigidbody>();
             for (int i = 0; i < 12; i++)
@@ -90,6 +93,7 @@ public class BodyTests
             return boxes.Select(b => b.transform.position).ToArray();
         }
         Assert.Equal(Run(), Run());
+        Assert.Equal(Run(workers: true), Run(workers: true));
     }
 
     [Fact]
@@ -129,5 +133,54 @@ public class BodyTests
         Assert.True(Vector3.Distance(new Vector3(0f, 1f, 1f), mount.transform.localPosition) < 0.01f);
         Assert.True(Vector3.Distance(car.GetPointVelocity(mountBody.worldCenterOfMass), mountBody.velocity) < 0.05f);
         Assert.InRange(car.transform.position.X, 19f, 20.2f);
+    }
+
+    [Fact]
+    public void FrozenAxesAndTheAngularSpeedLimitHold()
+    {
+        using var s = new PhysicsScene();
+        var frozen = s.Box(new Vector3(0f, 5f, 0f), Vector3.One, 1f);
+        frozen.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        var limited = s.Box(new Vector3(5f, 5f, 0f), Vector3.One, 1f);
+        limited.useGravity = false;
+        limited.maxAngularVelocity = 2f;
+        limited.angularDrag = 0f;
+        s.Steps(1);
+        frozen.AddForceAtPosition(new Vector3(3f, 0f, 0f), new Vector3(0f, 5.5f, 0f), ForceMode.Impulse);
+        limited.AddTorque(new Vector3(0f, 50f, 0f), ForceMode.VelocityChange);
+        s.Seconds(1f);
+        Assert.Equal(5f, frozen.transform.position.Y, 3);
+        Assert.True(frozen.transform.position.X > 2f);
+        Assert.Equal(Quaternion.Identity, frozen.transform.rotation);
+        Assert.Equal(2f, limited.angularVelocity.Length(), 3);
+    }
+
+    [Fact]
+    public void AConvexMeshBodyComesToRestOnATriangleMeshGround()
+    {
+        using var s = new PhysicsScene();
+        // Ground: one 20 m square of two triangles, faces up.
+        var ground = new Mesh("ground")
+        {
+            vertices = [new(-10f, 0f, -10f), new(10f, 0f, -10f), new(-10f, 0f, 10f), new(10f, 0f, 10f)],
+            triangles = [0, 2, 1, 1, 2, 3],
+        };
+        s.scene.CreateObject("Ground").AddComponent<MeshCollider>().sharedMesh = ground;
+        var corners = new List<Vector3>();
+        for (int i = 0; i < 8; i++) corners.Add(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f));
+        var cube = new Mesh("cube") { vertices = corners.ToArray(), triangles = [0, 1, 2] };
+        var o = s.scene.CreateObject("Cube");
+        o.transform.position = new Vector3(0f, 2f, 0f);
+        var hull = o.AddComponent<MeshCollider>();
+        hull.sharedMesh = cube;
+        hull.convex = true;
+        var body = o.AddComponent<Rigidbody>();
+        s.Seconds(3f);
+        Assert.InRange(body.transform.position.Y, 0.45f, 0.52f);
+        Assert.True(hull.bounds.size.X > 0.99f);
+        var centre = body.transform.position;
+        var near = hull.ClosestPoint(centre + new Vector3(3f, 0f, 0f));
+        Assert.Equal(0.5f, near.X - centre.X, 2);
+        Assert.Equal(centre + Vector3.UnitX * 0.2f, hull.ClosestPoint(centre + Vector3.UnitX * 0.2f)); // inside: itself
     }
 }

@@ -164,9 +164,42 @@ public class ContactTests
         Assert.True(crate.transform.position.X > 6.5f);
     }
 
+    [Fact]
+    public void AKinematicBodyMovedByItsTransformEntersAndLeavesATrigger()
+    {
+        using var s = new PhysicsScene();
+        var trigger = s.Trigger(new Vector3(3f, 0f, 0f), Vector3.One);
+        var journal = trigger.sceneObject.AddComponent<PhysicsJournal>();
+        var walker = s.Box(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), 1f, "Walker");
+        walker.isKinematic = true;
+        s.Seconds(1.5f); // long enough to fall asleep standing
+        for (int i = 0; i < 60; i++)
+        {
+            walker.transform.position += new Vector3(0.1f, 0f, 0f);
+            s.Steps(1);
+        }
+        Assert.Equal(1, journal.Count("tenter Walker"));
+        Assert.Equal(1, journal.Count("texit Walker"));
+    }
+
     private sealed class Mover : Component
     {
         public Rigidbody body = null!;
         public override void OnPhysicsStep() => body.MovePosition(body.position + new Vector3(3f * GameTime.deltaTime, 0f, 0f));
+    }
+
+    [Theory]
+    [InlineData(0f, PhysicsMaterialCombine.Minimum, 9f, 11f)]    // ice: it slides on (5 m/s for 2 s)
+    [InlineData(1f, PhysicsMaterialCombine.Maximum, 1.1f, 1.5f)] // v²/(2μg) = 1.27 m
+    public void TheGroundsMaterialSetsHowFarABoxSlides(float friction, PhysicsMaterialCombine combine, float min, float max)
+    {
+        using var s = new PhysicsScene();
+        var ground = s.Ground();
+        ground.sharedMaterial = new PhysicsMaterial("Test") { dynamicFriction = friction, frictionCombine = combine };
+        var box = s.Box(new Vector3(0f, 0.5f, 0f), Vector3.One, 5f);
+        s.Seconds(0.5f);
+        box.velocity = new Vector3(5f, 0f, 0f);
+        s.Seconds(2f);
+        Assert.InRange(box.transform.position.X, min, max);
     }
 }

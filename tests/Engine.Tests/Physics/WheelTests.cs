@@ -144,7 +144,6 @@ public class WheelTests
         wall.transform.position = new Vector3(0f, 1.5f, 60f);
         wall.AddComponent<BoxCollider>().size = new Vector3(10f, 3f, 0.3f);
         var car = new TestCar(s.scene, new Vector3(0f, 0.34f, 0f), Quaternion.Identity);
-        car.body.continuousCollision = true;
         s.Seconds(0.5f);
         car.body.velocity = new Vector3(0f, 0f, 200f / 3.6f);
         s.Seconds(3f);

@@ -103,6 +103,7 @@ internal sealed class HudRig : IDisposable
     {
         InputSystem.Detach();
         host.Dispose();
+        UiScreen.SetSize(UiScreen.DefaultWidth, UiScreen.DefaultHeight);
         Tilt.Disable();
         settings.mobileControllerEnabled = mobileBefore;
         settings.mobileController = controllerBefore;

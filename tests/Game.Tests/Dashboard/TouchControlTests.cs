@@ -56,6 +56,28 @@ public sealed class TouchControlTests
         Assert.Equal(Vector2.Zero, stick.inputVector);
     }
 
+    // The window grows after the controls were made: both take their centres where they are drawn now.
+    [Fact]
+    public void WheelAndStickFollowTheCanvasWhenTheWindowChangesSize()
+    {
+        using var rig = new HudRig(onScreenControls: true, controller: Type.SteeringWheel);
+        UiScreen.SetSize(1920, 1080);
+        var wheel = Wheel(rig);
+        var hub = HudRig.Centre(wheel.sceneObject);
+        rig.Hold(1, hub + new Vector2(0f, 100f));
+        rig.Hold(1, hub + new Vector2(100f, 0f));
+        Assert.Equal(90f, wheel.steeringWheelAngle, 3);
+        rig.Lift(1);
+
+        HudRig.settings.mobileController = Type.Joystick;
+        rig.Frame();
+        var stick = rig.controls.joystick!;
+        var centre = HudRig.Centre(stick.sceneObject);
+        rig.Hold(1, centre);
+        rig.Hold(1, centre + new Vector2(0f, 40f));
+        Assert.Equal(new Vector2(0f, 40f / (95f * 1.5f)), stick.inputVector);
+    }
+
     [Fact]
     public void WheelTurnedPastFullLockHoldsThere()
     {
