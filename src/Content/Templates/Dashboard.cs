@@ -2,6 +2,7 @@ using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.UI;
+using Kavsak.Content.Templates.Parts;
 using Kavsak.Game.Shared;
 using Kavsak.Game.Vehicle;
 using Kavsak.Game.VehicleView;
@@ -409,31 +410,15 @@ public static class Dashboard
 
     // ---- Small builders shared with the on-screen controls -----------------------------------------------------------
 
-    /// <summary>An image centred at a position from its parent's centre.</summary>
-    internal static Image Box(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var o = scene.CreateObject(name, parent);
-        var r = RectTransform.Of(o);
-        r.anchoredPosition = position;
-        r.sizeDelta = size;
-        var image = o.AddComponent<Image>();
-        image.color = color;
-        return image;
-    }
+    internal static Image Box(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, Color color) =>
+        UiParts.Box(scene, parent, name, position, size, color);
 
-    /// <summary>A text label centred at a position from its parent's centre; pointers pass through it.</summary>
+    /// <summary>A label in the dashboard's text colour; pointers pass through it.</summary>
     internal static Text Label(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize,
         string text)
     {
-        var o = scene.CreateObject(name, parent);
-        var r = RectTransform.Of(o);
-        r.anchoredPosition = position;
-        r.sizeDelta = size;
-        var label = o.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
+        var label = UiParts.Label(scene, parent, name, position, size, fontSize, text);
         label.color = labelColor;
-        label.raycastTarget = false;
         return label;
     }
 

@@ -612,7 +612,7 @@ public sealed class PhysicsWorld
             var com = target + Vector3.Transform(rb.comBody, rb.rotateTarget ?? q);
             b.Velocity = ((com - b.Position.ToV()) / dt).ToJ();
         }
-        else b.Velocity = JVector.Zero;
+        else if (b.Velocity != JVector.Zero) b.Velocity = JVector.Zero;
         if (rb.rotateTarget is { } to)
         {
             var delta = Quaternion.Normalize(to * Quaternion.Inverse(q));
@@ -622,7 +622,7 @@ public sealed class PhysicsWorld
             var axis = s > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / s : Vector3.Zero;
             b.AngularVelocity = (axis * (angle / dt)).ToJ();
         }
-        else b.AngularVelocity = JVector.Zero;
+        else if (b.AngularVelocity != JVector.Zero) b.AngularVelocity = JVector.Zero;
         rb.moveTarget = null;
         rb.rotateTarget = null;
         if (b.Velocity != JVector.Zero || b.AngularVelocity != JVector.Zero) b.SetActivationState(true);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.UI;
+using Kavsak.Content.Templates.Parts;
 
 namespace Kavsak.Content.Scenes.UiDemo;
 
@@ -34,18 +35,18 @@ public static class UiDemoScene
         var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
         var root = canvas.sceneObject;
 
-        var background = Panel(scene, root, "Background", Vector2.Zero, Vector2.Zero, panelColor);
+        var background = UiParts.Box(scene, root, "Background", Vector2.Zero, Vector2.Zero, panelColor);
         RectTransform.Of(background.sceneObject).Stretch();
         background.raycastTarget = false;
-        var title = Label(scene, root, "Title", new Vector2(0f, 290f), new Vector2(800f, 60f), 40f, TitleText);
+        var title = UiParts.Label(scene, root, "Title", new Vector2(0f, 290f), new Vector2(800f, 60f), 40f, TitleText);
         title.alignment = Text.Alignment.MiddleCenter;
 
         // Button with a click counter.
-        var buttonImage = Panel(scene, root, "Button", new Vector2(-300f, 140f), new Vector2(280f, 70f), widgetColor);
+        var buttonImage = UiParts.Box(scene, root, "Button", new Vector2(-300f, 140f), new Vector2(280f, 70f), widgetColor);
         buttonImage.shape = Image.Shape.RoundedRectangle;
         buttonImage.cornerRadius = 12f;
         var button = buttonImage.sceneObject.AddComponent<Button>();
-        var clicksLabel = Label(scene, buttonImage.sceneObject, "Label", Vector2.Zero, Vector2.Zero, 28f, Format(ClicksFormat, 0));
+        var clicksLabel = UiParts.Label(scene, buttonImage.sceneObject, "Label", Vector2.Zero, Vector2.Zero, 28f, Format(ClicksFormat, 0));
         RectTransform.Of(clicksLabel.sceneObject).Stretch();
         clicksLabel.alignment = Text.Alignment.MiddleCenter;
         int clicks = 0;
@@ -53,14 +54,14 @@ public static class UiDemoScene
 
         // Slider 0..180 with its value label.
         var slider = BuildSlider(scene, root, new Vector2(-300f, 20f), new Vector2(320f, 24f));
-        var angleLabel = Label(scene, root, "Angle Label", new Vector2(-300f, 65f), new Vector2(320f, 40f), 28f, "");
+        var angleLabel = UiParts.Label(scene, root, "Angle Label", new Vector2(-300f, 65f), new Vector2(320f, 40f), 28f, "");
         angleLabel.alignment = Text.Alignment.MiddleCenter;
 
         // Dropdown with a caption.
-        var dropdownImage = Panel(scene, root, "Dropdown", new Vector2(-300f, -110f), new Vector2(280f, 50f), Color.white);
+        var dropdownImage = UiParts.Box(scene, root, "Dropdown", new Vector2(-300f, -110f), new Vector2(280f, 50f), Color.white);
         dropdownImage.shape = Image.Shape.RoundedRectangle;
         var dropdown = dropdownImage.sceneObject.AddComponent<Dropdown>();
-        var caption = Label(scene, dropdownImage.sceneObject, "Caption", Vector2.Zero, Vector2.Zero, 26f, "");
+        var caption = UiParts.Label(scene, dropdownImage.sceneObject, "Caption", Vector2.Zero, Vector2.Zero, 26f, "");
         RectTransform.Of(caption.sceneObject).Stretch(12f);
         caption.alignment = Text.Alignment.MiddleLeft;
         caption.color = new Color(0.1f, 0.1f, 0.1f, 1f);
@@ -71,25 +72,25 @@ public static class UiDemoScene
 
         // Half dial: a ring, a radial fill along its top half, a needle turned about its left end, a hub.
         var dialCentre = new Vector2(300f, -20f);
-        var ring = Panel(scene, root, "Dial", dialCentre, new Vector2(340f, 340f), trackColor);
+        var ring = UiParts.Box(scene, root, "Dial", dialCentre, new Vector2(340f, 340f), trackColor);
         ring.shape = Image.Shape.Ring;
         ring.ringThickness = 18f;
-        var arc = Panel(scene, root, "Dial Fill", dialCentre, new Vector2(340f, 340f), widgetColor);
+        var arc = UiParts.Box(scene, root, "Dial Fill", dialCentre, new Vector2(340f, 340f), widgetColor);
         arc.shape = Image.Shape.Ring;
         arc.ringThickness = 18f;
         arc.fillMethod = Image.FillMethod.Radial;
         arc.fillOrigin = 3;
         arc.fillClockwise = true;
-        var needle = Panel(scene, root, "Needle", dialCentre, new Vector2(150f, 8f), needleColor);
+        var needle = UiParts.Box(scene, root, "Needle", dialCentre, new Vector2(150f, 8f), needleColor);
         var needleRect = RectTransform.Of(needle.sceneObject);
         needleRect.pivot = new Vector2(0f, 0.5f);
-        Panel(scene, root, "Hub", dialCentre, new Vector2(28f, 28f), Color.white).shape = Image.Shape.Circle;
+        UiParts.Box(scene, root, "Hub", dialCentre, new Vector2(28f, 28f), Color.white).shape = Image.Shape.Circle;
 
         // Toggle that shows or hides the dial's arc.
         var toggle = BuildToggle(scene, root, new Vector2(-420f, -200f));
         toggle.SetIsOnWithoutNotify(true);
         toggle.onValueChanged += on => arc.enabled = on;
-        var toggleLabel = Label(scene, root, "Toggle Label", new Vector2(-280f, -200f), new Vector2(220f, 40f), 26f, ToggleText);
+        var toggleLabel = UiParts.Label(scene, root, "Toggle Label", new Vector2(-280f, -200f), new Vector2(220f, 40f), 26f, ToggleText);
         toggleLabel.alignment = Text.Alignment.MiddleLeft;
 
         BuildList(scene, root, new Vector2(-10f, -20f), new Vector2(200f, 260f));
@@ -107,19 +108,19 @@ public static class UiDemoScene
 
     private static Slider BuildSlider(Scene scene, SceneObject parent, Vector2 position, Vector2 size)
     {
-        var track = Panel(scene, parent, "Slider", position, size, trackColor);
+        var track = UiParts.Box(scene, parent, "Slider", position, size, trackColor);
         track.shape = Image.Shape.RoundedRectangle;
         var slider = track.sceneObject.AddComponent<Slider>();
 
         var fillArea = scene.CreateObject("Fill Area", track.sceneObject);
         RectTransform.Of(fillArea).Stretch();
-        var fill = Panel(scene, fillArea, "Fill", Vector2.Zero, Vector2.Zero, widgetColor);
+        var fill = UiParts.Box(scene, fillArea, "Fill", Vector2.Zero, Vector2.Zero, widgetColor);
         fill.shape = Image.Shape.RoundedRectangle;
         fill.raycastTarget = false;
 
         var handleArea = scene.CreateObject("Handle Area", track.sceneObject);
         RectTransform.Of(handleArea).Stretch();
-        var handle = Panel(scene, handleArea, "Handle", Vector2.Zero, new Vector2(36f, 12f), Color.white);
+        var handle = UiParts.Box(scene, handleArea, "Handle", Vector2.Zero, new Vector2(36f, 12f), Color.white);
         handle.shape = Image.Shape.Circle;
 
         slider.fillRect = RectTransform.Of(fill.sceneObject);
@@ -133,10 +134,10 @@ public static class UiDemoScene
 
     private static Toggle BuildToggle(Scene scene, SceneObject parent, Vector2 position)
     {
-        var box = Panel(scene, parent, "Toggle", position, new Vector2(40f, 40f), Color.white);
+        var box = UiParts.Box(scene, parent, "Toggle", position, new Vector2(40f, 40f), Color.white);
         box.shape = Image.Shape.RoundedRectangle;
         var toggle = box.sceneObject.AddComponent<Toggle>();
-        var check = Panel(scene, box.sceneObject, "Checkmark", Vector2.Zero, new Vector2(24f, 24f), widgetColor);
+        var check = UiParts.Box(scene, box.sceneObject, "Checkmark", Vector2.Zero, new Vector2(24f, 24f), widgetColor);
         check.shape = Image.Shape.RoundedRectangle;
         check.cornerRadius = 4f;
         check.raycastTarget = false;
@@ -148,7 +149,7 @@ public static class UiDemoScene
     private static void BuildList(Scene scene, SceneObject parent, Vector2 position, Vector2 size)
     {
         const float itemHeight = 44f;
-        var viewport = Panel(scene, parent, "List", position, size, trackColor);
+        var viewport = UiParts.Box(scene, parent, "List", position, size, trackColor);
         viewport.sceneObject.AddComponent<RectMask>();
         var scroll = viewport.sceneObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
@@ -160,7 +161,7 @@ public static class UiDemoScene
         scroll.content = content;
         for (int i = 0; i < ListItems; i++)
         {
-            var item = Panel(scene, content.sceneObject, "Item " + i, Vector2.Zero, Vector2.Zero,
+            var item = UiParts.Box(scene, content.sceneObject, "Item " + i, Vector2.Zero, Vector2.Zero,
                 i % 2 == 0 ? panelColor : new Color(0.16f, 0.17f, 0.21f, 1f));
             var r = RectTransform.Of(item.sceneObject);
             r.anchorMin = new Vector2(0f, 1f);
@@ -169,17 +170,17 @@ public static class UiDemoScene
             r.anchoredPosition = new Vector2(0f, -i * itemHeight);
             r.sizeDelta = new Vector2(-4f, itemHeight - 4f);
             item.sceneObject.AddComponent<Button>();
-            var label = Label(scene, item.sceneObject, "Label", Vector2.Zero, Vector2.Zero, 22f, Format(ListItemFormat, i + 1));
+            var label = UiParts.Label(scene, item.sceneObject, "Label", Vector2.Zero, Vector2.Zero, 22f, Format(ListItemFormat, i + 1));
             RectTransform.Of(label.sceneObject).Stretch(10f);
             label.alignment = Text.Alignment.MiddleLeft;
             label.raycastTarget = false;
         }
 
-        var track = Panel(scene, parent, "List Scrollbar", position + new Vector2(size.X * 0.5f + 14f, 0f),
+        var track = UiParts.Box(scene, parent, "List Scrollbar", position + new Vector2(size.X * 0.5f + 14f, 0f),
             new Vector2(16f, size.Y), trackColor);
         track.shape = Image.Shape.RoundedRectangle;
         var bar = track.sceneObject.AddComponent<Scrollbar>();
-        var handle = Panel(scene, track.sceneObject, "Handle", Vector2.Zero, Vector2.Zero, widgetColor);
+        var handle = UiParts.Box(scene, track.sceneObject, "Handle", Vector2.Zero, Vector2.Zero, widgetColor);
         handle.shape = Image.Shape.RoundedRectangle;
         bar.handleRect = RectTransform.Of(handle.sceneObject);
         bar.direction = UiDirection.BottomToTop;
@@ -187,30 +188,6 @@ public static class UiDemoScene
         bar.SetValueWithoutNotify(1f);
         bar.onValueChanged += v => scroll.verticalNormalizedPosition = v;
         scroll.onValueChanged += p => bar.SetValueWithoutNotify(p.Y);
-    }
-
-    /// <summary>An image centred at a position from its parent's centre.</summary>
-    private static Image Panel(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var o = scene.CreateObject(name, parent);
-        var r = RectTransform.Of(o);
-        r.anchoredPosition = position;
-        r.sizeDelta = size;
-        var image = o.AddComponent<Image>();
-        image.color = color;
-        return image;
-    }
-
-    private static Text Label(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, string text)
-    {
-        var o = scene.CreateObject(name, parent);
-        var r = RectTransform.Of(o);
-        r.anchoredPosition = position;
-        r.sizeDelta = size;
-        var label = o.AddComponent<Text>();
-        label.fontSize = fontSize;
-        label.text = text;
-        return label;
     }
 
     private static string Format(string format, float value) => string.Format(CultureInfo.InvariantCulture, format, value);
