@@ -14,6 +14,7 @@ public static class SceneCatalogue
     {
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
+        SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
     }

@@ -51,6 +51,8 @@ public sealed class Rigidbody : Component
     internal Quaternion? rotateTarget;
     internal Vector3 stepVelocity, stepAngularVelocity;   // velocities as the step began, for contact reports
     internal float parkedTime;          // how long its wheels have stood still with no drive
+    internal float substepThreshold = 5f;  // its wheels work in this many substeps below and above the speed (m/s)
+    internal int substepsBelow = 1, substepsAbove = 1;
 
     public override void OnEnable() => sceneObject.scene.physics.AddBody(this);
     public override void OnDisable() => world?.RemoveBody(this);
@@ -153,7 +155,9 @@ public sealed class Rigidbody : Component
         set
         {
             velocityValue = Checked(value);
-            if (body != null && !isKinematicValue) body.Velocity = velocityValue.ToJ();
+            if (body == null || isKinematicValue) return;
+            body.Velocity = velocityValue.ToJ();
+            if (velocityValue != Vector3.Zero) Wake();
         }
     }
 
@@ -164,7 +168,9 @@ public sealed class Rigidbody : Component
         set
         {
             angularVelocityValue = Checked(value);
-            if (body != null && !isKinematicValue) body.AngularVelocity = angularVelocityValue.ToJ();
+            if (body == null || isKinematicValue) return;
+            body.AngularVelocity = angularVelocityValue.ToJ();
+            if (angularVelocityValue != Vector3.Zero) Wake();
         }
     }
 

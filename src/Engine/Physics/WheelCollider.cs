@@ -49,8 +49,6 @@ public sealed class WheelCollider : Collider
     private Vector3 forwardDir, sideDir;
     private float forceLong, forceLat, limitLong, limitLat, massLong, massLat;
     private bool stickLong, stickLat;
-    private float substepThreshold = 5f;
-    private int stepsBelow = 1, stepsAbove = 1;
 
     public Vector3 center
     {
@@ -147,12 +145,11 @@ public sealed class WheelCollider : Collider
     /// </summary>
     public void ConfigureVehicleSubsteps(float speedThreshold, int stepsBelowThreshold, int stepsAboveThreshold)
     {
-        foreach (var w in owner?.wheels ?? (IEnumerable<WheelCollider>)[this])
-        {
-            w.substepThreshold = Checked(speedThreshold, 5f);
-            w.stepsBelow = System.Math.Clamp(stepsBelowThreshold, 1, 32);
-            w.stepsAbove = System.Math.Clamp(stepsAboveThreshold, 1, 32);
-        }
+        var rb = attachedRigidbody;
+        if (rb == null) return;
+        rb.substepThreshold = Checked(speedThreshold, rb.substepThreshold);
+        rb.substepsBelow = System.Math.Clamp(stepsBelowThreshold, 1, 32);
+        rb.substepsAbove = System.Math.Clamp(stepsAboveThreshold, 1, 32);
     }
 
     public override Bounds bounds
@@ -192,9 +189,9 @@ public sealed class WheelCollider : Collider
         }
         SprungMasses(rb);
         CastAll(wheels, physics);
-        var first = wheels[0];
-        int substeps = rb.velocity.Length() < first.substepThreshold ? first.stepsBelow : first.stepsAbove;
+        int substeps = rb.velocity.Length() < rb.substepThreshold ? rb.substepsBelow : rb.substepsAbove;
         float h = dt / substeps;
+        int rounds = System.Math.Max(1, StickRounds / substeps);
         var gravity = rb.useGravity ? physics.gravity : Vector3.Zero;
         for (int s = 0; s < substeps; s++)
         {
@@ -207,8 +204,9 @@ public sealed class WheelCollider : Collider
             foreach (var w in wheels) w.Tyre(rb, h, gravity, down);
             foreach (var w in wheels) w.Push(b);
             // The wheels that grip hold the body together over a few rounds: each removes its share of the
-            // slide that is left, within its grip.
-            for (int round = 0; round < StickRounds; round++)
+            // slide that is left, within its grip. Substeps go on from where the last left off, so they share the
+            // rounds.
+            for (int round = 0; round < rounds; round++)
             {
                 foreach (var w in wheels) w.Stick(rb, h, gravity);
                 foreach (var w in wheels) w.Push(b);

@@ -17,6 +17,10 @@ public class BodyTests
         Assert.InRange(box.transform.position.Y, 0.45f, 0.52f);
         Assert.True(box.velocity.Length() < 0.05f);
         Assert.True(box.IsSleeping());
+        // Given a speed, it wakes and goes.
+        box.velocity = new Vector3(3f, 0f, 0f);
+        s.Seconds(0.5f);
+        Assert.True(box.transform.position.X > 0.5f);
     }
 
     // Mode, value, expected velocity after one 0.02 s step of a 2 kg body without gravity.
@@ -182,5 +186,22 @@ public class BodyTests
         var near = hull.ClosestPoint(centre + new Vector3(3f, 0f, 0f));
         Assert.Equal(0.5f, near.X - centre.X, 2);
         Assert.Equal(centre + Vector3.UnitX * 0.2f, hull.ClosestPoint(centre + Vector3.UnitX * 0.2f)); // inside: itself
+    }
+
+    [Fact]
+    public void ABodyRemovedAtRunTimeLeavesItsCollidersStandingAsStaticOnes()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var box = s.Box(new Vector3(0f, 3f, 0f), Vector3.One);
+        s.Seconds(0.3f);
+        EngineObject.Destroy(box);
+        s.Steps(1); // the body goes at the end of this frame
+        float y = box.transform.position.Y;
+        s.Seconds(1f);
+        Assert.Equal(y, box.transform.position.Y);
+        Assert.True(s.physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal(y + 0.5f, hit.point.Y, 3);
+        Assert.Null(hit.rigidbody);
     }
 }

@@ -82,6 +82,9 @@ public class ContactTests
         s.Seconds(0.5f);
         Assert.True(box.transform.position.Y < -0.5f);
         Assert.Equal(1, journal.Count("exit Ground"));
+        // The ignore can be lifted again.
+        Engine.Physics.Physics.IgnoreCollision(boxCollider, ground, false);
+        Assert.False(Engine.Physics.Physics.GetIgnoreCollision(boxCollider, ground));
     }
 
     [Fact]

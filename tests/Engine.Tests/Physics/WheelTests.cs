@@ -28,6 +28,24 @@ public class WheelTests
     }
 
     [Fact]
+    public void EqualTorqueOnBothDrivenWheelsKeepsTheCarStraight()
+    {
+        // Wheels worked one after another would each see the push of the ones before and lean the car toward the
+        // first; the heading must not depend on the order the wheels were added in.
+        using var s = new PhysicsScene();
+        CarGround.Flat(s);
+        var car = new TestCar(s.scene, new Vector3(0f, 0.45f, 0f), Quaternion.Identity);
+        s.Seconds(1f);
+        car.Drive(600f);
+        s.Seconds(8f);
+        var heading = car.body.transform.forward;
+        float yaw = MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI;
+        Assert.True(car.speed > 15f);
+        Assert.InRange(yaw, -0.1f, 0.1f);
+        Assert.InRange(car.body.transform.position.X, -0.05f, 0.05f);
+    }
+
+    [Fact]
     public void ABrakedCarParkedOnASlopeBarelyCreeps()
     {
         using var s = new PhysicsScene();
@@ -74,12 +92,15 @@ public class WheelTests
         Assert.Equal(car.speed / TestCar.Radius * 60f / (2f * MathF.PI) * (1f + hit.forwardSlip), car.wheels[2].rpm, 0);
     }
 
-    [Fact]
-    public void FullBrakesFrom100KmhStopWithin36To50Metres()
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(9, 6)]
+    public void FullBrakesFrom100KmhStopWithin36To50Metres(int stepsBelow, int stepsAbove)
     {
         using var s = new PhysicsScene();
         CarGround.Flat(s);
         var car = new TestCar(s.scene, new Vector3(0f, 0.34f, 0f), Quaternion.Identity);
+        car.wheels[0].ConfigureVehicleSubsteps(5f, stepsBelow, stepsAbove);
         s.Seconds(1f);
         car.body.velocity = new Vector3(0f, 0f, 100f / 3.6f);
         float z0 = car.body.transform.position.Z;

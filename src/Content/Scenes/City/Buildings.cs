@@ -9,7 +9,7 @@ namespace Kavsak.Content.Scenes.City;
 /// <summary>
 /// The buildings: on each built-up block one of a few plot layouts, each building a box of windowed walls under a
 /// flat roof, some with a plant room on top. Heights and colours come from a fixed seed per block, so the city is
-/// the same every run. Colliders for the walls go here once the physics colliders exist.
+/// the same every run. The walls are solid: a car that drives at a building stops at its wall.
 /// </summary>
 internal static class Buildings
 {
@@ -54,7 +54,7 @@ internal static class Buildings
     {
         var root = scene.CreateObject("Building");
         root.transform.position = foot;
-        Model.Add(root, "Walls", MeshBuilder.Box(size), m.Facade(wall, windows), new Vector3(0f, size.Y * 0.5f, 0f));
+        Solid.Box(root, "Walls", size, m.Facade(wall, windows), null, new Vector3(0f, size.Y * 0.5f, 0f));
         var roofSize = new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f);
         Model.Add(root, "Roof", MeshBuilder.Box(roofSize), m.roof, new Vector3(0f, size.Y + 0.25f, 0f));
         if (plantRoom)

@@ -15,6 +15,7 @@ public static class CityScene
 {
     public const string Name = "City";
     public const string DuskName = "CityDusk";
+    public const string DriveDemoName = "CityDriveDemo";
 
     /// <summary>Where the corner camera stands and what it looks at.</summary>
     public static readonly Vector3 cornerCameraPosition = new(0.5f * CityLayout.Pitch - 7.2f, 1.9f, -0.5f * CityLayout.Pitch - 8.5f);
@@ -23,6 +24,13 @@ public static class CityScene
     public static void Build(Scene scene) => Build(scene, dusk: false);
 
     public static void BuildDusk(Scene scene) => Build(scene, dusk: true);
+
+    /// <summary>The city by day with a scripted driver at the wheel: a run up the street and a handbrake turn.</summary>
+    public static void BuildDriveDemo(Scene scene)
+    {
+        Build(scene, dusk: false);
+        scene.CreateObject(nameof(ScriptedDrive)).AddComponent<ScriptedDrive>();
+    }
 
     private static void Build(Scene scene, bool dusk)
     {

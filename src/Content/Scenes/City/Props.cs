@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kavsak.Content.Templates;
 using Kavsak.Content.Templates.Parts;
+using Kavsak.Engine.Physics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Rendering;
@@ -9,12 +11,19 @@ namespace Kavsak.Content.Scenes.City;
 /// <summary>
 /// What stands in the streets: lamp posts along every road (lit at dusk), trees in the park, planters, the ramp and
 /// a video screen on the plaza, arrows painted on the lanes, and a car parked at the kerb east of the plaza; at dusk
-/// its lights are on, its headlights flare and its exhaust smokes.
+/// its lights are on, its headlights flare and its exhaust smokes. Posts, trunks, planters, the ramp, the screen and
+/// the parked car are solid; the ramp is driven up as the hull of its own wedge and throws a fast car into the air.
 /// </summary>
 internal static class Props
 {
     /// <summary>Where the parked car stands: the northbound lane east of the plaza, facing north.</summary>
     public static readonly Vector3 parkedCarPosition = new(0.5f * CityLayout.Pitch + CityLayout.LaneOffset, 0f, 10f);
+
+    /// <summary>The stunt ramp's side profile as (z, y): it rises toward the north, its top edge at the north end.</summary>
+    public static readonly Vector2[] rampProfile = [new(-7f, 0f), new(7f, 0f), new(7f, 2.2f)];
+    public const float RampWidth = 7f;
+
+    private const float ParkedCarMass = 1200f;
 
     public static void Build(Scene scene, CityMaterials m)
     {
@@ -23,7 +32,19 @@ internal static class Props
         Plaza(scene, m);
         LaneArrows(scene);
         var car = CarShape.Build(scene, "ParkedCar", parkedCarPosition, 0f, new Color(0.62f, 0.06f, 0.08f), lightsOn: m.dusk);
+        Parked(car);
         if (m.dusk) Idling(car);
+    }
+
+    // The parked car is a loose body a crash pushes along: one box from the road up to its belt line (the wheels and
+    // the body together) and one round the cabin.
+    private static void Parked(SceneObject car)
+    {
+        car.AddComponent<Rigidbody>().mass = ParkedCarMass;
+        const float belt = 0.95f, roof = 1.42f, cabinFront = 1.05f, cabinBack = -1.55f;
+        Solid.Collide(car, new Vector3(0f, belt * 0.5f, 0f), new Vector3(CarShape.Width, belt, CarShape.Length), null);
+        Solid.Collide(car, new Vector3(0f, (belt + roof) * 0.5f, (cabinFront + cabinBack) * 0.5f),
+            new Vector3(CarShape.Width - 0.16f, roof - belt, cabinFront - cabinBack), null);
     }
 
     // Straight-on arrows on the lanes coming up to the junctions around the plaza.
@@ -90,13 +111,22 @@ internal static class Props
             {
                 float c = CityLayout.BlockCentre(k);
                 // North-south road at x = line: lamps west and east of it, arms toward the road.
-                LampPost.Build(scene, new Vector3(line - side, CityLayout.KerbHeight, c - stagger), 90f, lit);
-                LampPost.Build(scene, new Vector3(line + side, CityLayout.KerbHeight, c + stagger), -90f, lit);
+                Lamp(scene, new Vector3(line - side, CityLayout.KerbHeight, c - stagger), 90f, lit);
+                Lamp(scene, new Vector3(line + side, CityLayout.KerbHeight, c + stagger), -90f, lit);
                 // East-west road at z = line: lamps south and north of it.
-                LampPost.Build(scene, new Vector3(c + stagger, CityLayout.KerbHeight, line - side), 0f, lit);
-                LampPost.Build(scene, new Vector3(c - stagger, CityLayout.KerbHeight, line + side), 180f, lit);
+                Lamp(scene, new Vector3(c + stagger, CityLayout.KerbHeight, line - side), 0f, lit);
+                Lamp(scene, new Vector3(c - stagger, CityLayout.KerbHeight, line + side), 180f, lit);
             }
         }
+    }
+
+    // A lamp whose foot and pole are solid; the arm and head are out of reach overhead.
+    private static void Lamp(Scene scene, Vector3 position, float yaw, bool lit)
+    {
+        var lamp = LampPost.Build(scene, position, yaw, lit);
+        float foot = 2f * LampPost.FootRadius, pole = 2f * LampPost.PoleRadius;
+        Solid.Collide(lamp, new Vector3(0f, LampPost.FootHeight * 0.5f, 0f), new Vector3(foot, LampPost.FootHeight, foot), null);
+        Solid.Collide(lamp, new Vector3(0f, LampPost.Height * 0.5f, 0f), new Vector3(pole, LampPost.Height, pole), null);
     }
 
     // Trees scattered over the park's lawn, from a fixed seed.
@@ -114,7 +144,7 @@ internal static class Props
             tree.transform.position = at;
             float scale = 0.8f + 0.5f * (float)random.NextDouble();
             tree.transform.localScale = new Vector3(scale);
-            Model.Add(tree, "Trunk", trunk, m.bark, new Vector3(0f, 1.5f, 0f));
+            Solid.Hull(Model.Add(tree, "Trunk", trunk, m.bark, new Vector3(0f, 1.5f, 0f)), trunk, null);
             var top = Model.Add(tree, "Crown", crown, m.leaves, new Vector3(0f, 4.2f, 0f));
             top.transform.localScale = new Vector3(1f, 1.15f, 1f);
         }
@@ -124,15 +154,15 @@ internal static class Props
     // corner a video screen showing what a camera high over the plaza sees.
     private static void Plaza(Scene scene, CityMaterials m)
     {
-        Vector2[] wedge = [new(-7f, 0f), new(7f, 0f), new(7f, 2.2f)];
-        Model.Add(scene, "Ramp", MeshBuilder.Extrude(wedge, 7f), m.ramp, Vector3.Zero);
-        var box = MeshBuilder.Box(new Vector3(2.4f, 0.8f, 2.4f));
+        var wedge = MeshBuilder.Extrude(rampProfile, RampWidth);
+        Solid.Hull(Model.Add(scene, "Ramp", wedge, m.ramp, Vector3.Zero), wedge, Grounds.Asphalt);
+        var box = new Vector3(2.4f, 0.8f, 2.4f);
         var bush = MeshBuilder.Sphere(1.1f, 12, 8);
         foreach (var corner in new[] { new Vector2(-1f, -1f), new Vector2(1f, -1f), new Vector2(-1f, 1f), new Vector2(1f, 1f) })
         {
-            var at = new Vector3(corner.X * 20f, 0.4f, corner.Y * 20f);
-            var planter = Model.Add(scene, "Planter", box, m.planter, at);
-            Model.Add(planter, "Bush", bush, m.leaves, new Vector3(0f, 0.8f, 0f));
+            var at = new Vector3(corner.X * 20f, box.Y * 0.5f, corner.Y * 20f);
+            var planter = Solid.Box(scene, "Planter", box, m.planter, Grounds.Asphalt, at);
+            Model.Add(planter, "Bush", bush, m.leaves, new Vector3(0f, box.Y, 0f));
         }
         VideoScreen(scene, m);
     }
@@ -151,8 +181,8 @@ internal static class Props
 
         var stand = scene.CreateObject("VideoScreen");
         stand.transform.SetPositionAndRotation(new Vector3(25f, 0f, -25f), MathUtil.Euler(0f, -45f, 0f));
-        Model.Add(stand, "Post", MeshBuilder.Box(new Vector3(0.3f, lift, 0.3f)), m.rooftopUnit, new Vector3(0f, lift * 0.5f, 0.1f));
-        Model.Add(stand, "Frame", MeshBuilder.Box(new Vector3(width + 0.3f, height + 0.3f, 0.2f)), m.roof, new Vector3(0f, lift + height * 0.5f, 0.1f));
+        Solid.Box(stand, "Post", new Vector3(0.3f, lift, 0.3f), m.rooftopUnit, null, new Vector3(0f, lift * 0.5f, 0.1f));
+        Solid.Box(stand, "Frame", new Vector3(width + 0.3f, height + 0.3f, 0.2f), m.roof, null, new Vector3(0f, lift + height * 0.5f, 0.1f));
         // The picture faces -Z, toward the south-west corner of the junction; it glows a little, like a screen.
         var picture = new Material("VideoPicture", Color.white * 0.6f)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kavsak.Content.Templates;
 using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
@@ -9,8 +10,8 @@ namespace Kavsak.Content.Scenes.City;
 /// <summary>
 /// The ground the city stands on: grass all round, asphalt streets with lane markings between the blocks,
 /// junctions with stop lines and zebra crossings, and raised pavements with kerbs around the blocks (the central
-/// plaza lies flush with the road so cars can drive onto it). Colliders for these surfaces go here once the
-/// physics colliders exist.
+/// plaza lies flush with the road so cars can drive onto it). The flat ground the cars drive on collides through
+/// the drive surfaces of <see cref="CityVehicles"/>; the pavements and kerbs are solid where they are drawn.
 /// </summary>
 internal static class Roads
 {
@@ -42,7 +43,7 @@ internal static class Roads
         foreach (var (i, j, centre) in CityLayout.Blocks())
         {
             if (i == 0 && j == 0) Model.Add(scene, "Plaza", MeshBuilder.Plane(CityLayout.BlockSize, CityLayout.BlockSize), m.plaza, centre);
-            else Model.Add(scene, "Pavement", Pavement(i == -1 && j == 0), m.pavement, centre);
+            else Solid.Boxes(scene, "Pavement", Pavement(i == -1 && j == 0), m.pavement, Grounds.Asphalt, centre);
         }
     }
 
@@ -72,33 +73,35 @@ internal static class Roads
         return MeshBuilder.Combine(parts, "JunctionMarkings");
     }
 
-    /// <summary>A block's pavement: a full slab, or for the park a ring around the lawn; kerb stones along the edge.</summary>
-    private static Mesh Pavement(bool ring)
+    /// <summary>
+    /// A block's pavement: a full slab, or for the park a ring around the lawn; kerb stones along the edge. Every
+    /// piece is solid at the height it is drawn, so a car bumps up the kerb onto the slab.
+    /// </summary>
+    private static Solid.Piece[] Pavement(bool ring)
     {
         float size = CityLayout.BlockSize, h = CityLayout.KerbHeight, w = CityLayout.PavementWidth;
-        var parts = new List<MeshBuilder.Part>();
         var slabTint = new Color(0.9f, 0.9f, 0.9f);
-        if (ring)
-        {
-            var side = MeshBuilder.Box(new Vector3(size, h, w));
-            var end = MeshBuilder.Box(new Vector3(w, h, size - 2f * w));
-            float o = (size - w) * 0.5f;
-            parts.Add(new(side, Matrix4x4.CreateTranslation(0f, h * 0.5f, o), slabTint));
-            parts.Add(new(side, Matrix4x4.CreateTranslation(0f, h * 0.5f, -o), slabTint));
-            parts.Add(new(end, Matrix4x4.CreateTranslation(o, h * 0.5f, 0f), slabTint));
-            parts.Add(new(end, Matrix4x4.CreateTranslation(-o, h * 0.5f, 0f), slabTint));
-        }
-        else parts.Add(new(MeshBuilder.Box(new Vector3(size, h, size)), Matrix4x4.CreateTranslation(0f, h * 0.5f, 0f), slabTint));
+        var slab = new Vector3(0f, h * 0.5f, 0f);
+        float o = (size - w) * 0.5f;
+        Solid.Piece[] slabs = ring
+            ?
+            [
+                new(slab + new Vector3(0f, 0f, o), new Vector3(size, h, w), slabTint),
+                new(slab + new Vector3(0f, 0f, -o), new Vector3(size, h, w), slabTint),
+                new(slab + new Vector3(o, 0f, 0f), new Vector3(w, h, size - 2f * w), slabTint),
+                new(slab + new Vector3(-o, 0f, 0f), new Vector3(w, h, size - 2f * w), slabTint),
+            ]
+            : [new(slab, new Vector3(size, h, size), slabTint)];
 
         // Kerb stones: a lighter band just proud of the slab along all four edges.
-        var kerbX = MeshBuilder.Box(new Vector3(size + 0.02f, h + 0.01f, 0.3f));
-        var kerbZ = MeshBuilder.Box(new Vector3(0.3f, h + 0.01f, size + 0.02f));
-        float e = size * 0.5f - 0.14f;
-        var kerbTint = Color.white;
-        parts.Add(new(kerbX, Matrix4x4.CreateTranslation(0f, (h + 0.01f) * 0.5f, e), kerbTint));
-        parts.Add(new(kerbX, Matrix4x4.CreateTranslation(0f, (h + 0.01f) * 0.5f, -e), kerbTint));
-        parts.Add(new(kerbZ, Matrix4x4.CreateTranslation(e, (h + 0.01f) * 0.5f, 0f), kerbTint));
-        parts.Add(new(kerbZ, Matrix4x4.CreateTranslation(-e, (h + 0.01f) * 0.5f, 0f), kerbTint));
-        return MeshBuilder.Combine(parts, "Pavement");
+        var kerbX = new Vector3(size + 0.02f, h + 0.01f, 0.3f);
+        var kerbZ = new Vector3(0.3f, h + 0.01f, size + 0.02f);
+        float e = size * 0.5f - 0.14f, y = (h + 0.01f) * 0.5f;
+        Solid.Piece[] kerbs =
+        [
+            new(new Vector3(0f, y, e), kerbX, Color.white), new(new Vector3(0f, y, -e), kerbX, Color.white),
+            new(new Vector3(e, y, 0f), kerbZ, Color.white), new(new Vector3(-e, y, 0f), kerbZ, Color.white),
+        ];
+        return [.. slabs, .. kerbs];
     }
 }

@@ -13,14 +13,17 @@ public static class LampPost
 {
     public const float Height = 6f;
     public const float Reach = 1.8f;
+    public const float PoleRadius = 0.09f;
+    public const float FootRadius = 0.16f;
+    public const float FootHeight = 0.6f;
 
     private static readonly Color warmLight = new(1f, 0.8f, 0.55f);
 
     // One mesh for pole, arm and head, shared by every lamp.
     private static readonly Lazy<Mesh> frame = new(() => MeshBuilder.Combine(
     [
-        new(MeshBuilder.Cylinder(0.09f, Height, 12), Matrix4x4.CreateTranslation(0f, Height * 0.5f, 0f)),
-        new(MeshBuilder.Cylinder(0.16f, 0.6f, 12), Matrix4x4.CreateTranslation(0f, 0.3f, 0f)),
+        new(MeshBuilder.Cylinder(PoleRadius, Height, 12), Matrix4x4.CreateTranslation(0f, Height * 0.5f, 0f)),
+        new(MeshBuilder.Cylinder(FootRadius, FootHeight, 12), Matrix4x4.CreateTranslation(0f, FootHeight * 0.5f, 0f)),
         new(MeshBuilder.Box(new Vector3(0.08f, 0.08f, Reach)), Matrix4x4.CreateTranslation(0f, Height - 0.05f, Reach * 0.5f)),
         new(MeshBuilder.Box(new Vector3(0.36f, 0.14f, 0.6f)), Matrix4x4.CreateTranslation(0f, Height, Reach)),
     ], "LampPost"));
