@@ -6,24 +6,25 @@ using Kavsak.Game.Vehicle;
 namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
-/// A driver for the drive demo. Once the player's car has its engine running it floors the throttle up the street
-/// to the target speed, then lifts, pulls the handbrake and turns to full lock so the tail comes round and the tyres
-/// lay skidmarks, holds the handbrake until the car has all but stopped, and lets go of everything. It writes the
+/// A driver for the drive demo. Once the player's car has its engine running it accelerates up the street to the
+/// target speed, then lifts, turns to full lock and pulls the handbrake so the tail comes round and the tyres
+/// lay skidmarks, holds it all until the car has all but stopped, and lets go of everything. It writes the
 /// input record every player car reads, after the input manager has filled it and before the cars read it, so the
 /// car takes the script's inputs exactly as it takes the player's; when the drive is done the player has the car.
 /// </summary>
 [ExecutionOrder(-15)]
 public sealed class ScriptedDrive : Component
 {
-    public enum Phase { Waiting, Accelerating, Turning, Stopping, Done }
+    public enum Phase { Waiting, Accelerating, Turning, Done }
 
-    public float targetKmh = 60f;
-    /// <summary>Full lock this long with the handbrake up; negative turns left.</summary>
+    public float targetKmh = 50f;
+    /// <summary>Just short of wheelspin: the sedan pulls away harder on this than flat out, which only spins its tyres.</summary>
+    public float throttle = 0.85f;
+    /// <summary>The lock held through the turn: 1 is full lock to the right, -1 to the left.</summary>
     public float steer = 1f;
-    public float turnSeconds = 1.2f;
-    /// <summary>The drive ends when the car is this slow, or this long after the turn at the latest.</summary>
+    /// <summary>The turn ends when the car is this slow, or this long after it began at the latest.</summary>
     public float stoppedKmh = 3f;
-    public float stopSeconds = 3f;
+    public float turnSeconds = 4f;
 
     public Phase phase { get; private set; }
 
@@ -40,32 +41,31 @@ public sealed class ScriptedDrive : Component
         switch (phase)
         {
             case Phase.Waiting when car.engineRunning:
-                Begin(Phase.Accelerating);
+                Begin(Phase.Accelerating, car);
                 break;
             case Phase.Accelerating when kmh >= targetKmh:
-                Begin(Phase.Turning);
+                Begin(Phase.Turning, car);
                 break;
-            case Phase.Turning when phaseTime >= turnSeconds:
-                Begin(Phase.Stopping);
-                break;
-            case Phase.Stopping when kmh <= stoppedKmh || phaseTime >= stopSeconds:
-                Begin(Phase.Done);
-                break;
+            case Phase.Turning when kmh <= stoppedKmh || phaseTime >= turnSeconds:
+                Begin(Phase.Done, car);
+                return;
         }
         Drive(inputs);
     }
 
-    private void Begin(Phase next)
+    private void Begin(Phase next, VehicleController car)
     {
         phase = next;
         phaseTime = 0f;
+        Log.Info(nameof(ScriptedDrive),
+            $"{next} at {GameTime.time:F2} s, {car.speed:F0} km/h, heading {car.transform.eulerAngles.Y:F0} degrees");
     }
 
     private void Drive(VDX_Inputs inputs)
     {
-        inputs.throttleInput = phase == Phase.Accelerating ? 1f : 0f;
+        inputs.throttleInput = phase == Phase.Accelerating ? throttle : 0f;
         inputs.brakeInput = 0f;
         inputs.steerInput = phase == Phase.Turning ? MathUtil.Clamp(steer, -1f, 1f) : 0f;
-        inputs.handbrakeInput = phase is Phase.Turning or Phase.Stopping ? 1f : 0f;
+        inputs.handbrakeInput = phase == Phase.Turning ? 1f : 0f;
     }
 }
