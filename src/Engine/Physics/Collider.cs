@@ -59,6 +59,8 @@ public abstract class Collider : Component
     {
         get
         {
+            // A collider made this frame is only registered at the next step or query: register it now.
+            world?.ApplyRegistrations();
             if (shapes.Count == 0) return new Bounds(transform.position, Vector3.Zero);
             var box = shapes[0].WorldBoundingBox;
             for (int i = 1; i < shapes.Count; i++)
@@ -73,6 +75,7 @@ public abstract class Collider : Component
     /// <summary>The point of the collider nearest to a world point (the point itself when inside).</summary>
     public virtual Vector3 ClosestPoint(Vector3 point)
     {
+        world?.ApplyRegistrations();
         if (shapes.Count == 0) return bounds.ClosestPoint(point);
         var probe = SupportPrimitives.CreatePoint();
         var p = point.ToJ();

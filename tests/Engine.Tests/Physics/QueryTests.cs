@@ -24,6 +24,20 @@ public class QueryTests
     private static string Names(RaycastHit[] hits) => string.Join(",", hits.Select(h => h.sceneObject!.name));
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void AStaticColliderReportsItsWorldBoundsBeforeAndAfterSteps(int frames)
+    {
+        using var s = Walls();
+        s.Steps(frames);
+        var wall = s.scene.Find("A")!.GetComponent<BoxCollider>()!;
+        var b = wall.bounds;
+        Assert.Equal(new Vector3(2f, 0f, 0f), b.center);
+        Assert.Equal(new Vector3(0.2f, 2f, 2f).X, b.size.X, 3);
+        Assert.Equal(2f, b.size.Y, 3);
+    }
+
+    [Theory]
     [InlineData(Layers.DefaultRaycastMask, QueryTriggerInteraction.UseGlobal, "A,T", 1.9f)]
     [InlineData(Layers.DefaultRaycastMask, QueryTriggerInteraction.Ignore, "A", 1.9f)]
     [InlineData(Layers.All, QueryTriggerInteraction.Collide, "A,T,C", 1.9f)]
