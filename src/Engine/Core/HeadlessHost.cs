@@ -1,8 +1,11 @@
+using Kavsak.Engine.Input;
+
 namespace Kavsak.Engine.Core;
 
 /// <summary>
 /// Runs the engine loop without a window at a fixed frame time, so tests can drive whole scenes for N frames or
-/// S seconds. Creating one starts the clock and the scene manager afresh; disposing it unloads the scene.
+/// S seconds. Creating one starts the clock, the scene manager and the input devices afresh (none attached, every
+/// action idle); disposing it unloads the scene.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -10,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
     {
         GameTime.Reset();
         SceneManager.Reset();
+        InputSystem.Detach();
         EngineLoop.rethrowExceptions = true;
         this.frameTime = frameTime;
         loop = new EngineLoop();

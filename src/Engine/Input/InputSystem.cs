@@ -33,7 +33,10 @@ public static class InputSystem
         cursorApplied = false;
     }
 
-    /// <summary>Stops polling; the devices read as idle from the next poll on.</summary>
+    /// <summary>
+    /// Stops polling. The devices read as idle at once, and the enabled actions let go (held ones cancel) with one
+    /// last poll, since no loop may poll them again: a value kept from the old devices would hold a key down forever.
+    /// </summary>
     public static void Detach()
     {
         if (attachedLoop != null) attachedLoop.FrameStarted -= Update;
@@ -41,7 +44,7 @@ public static class InputSystem
         backend = null;
         current.Clear();
         previous.Clear();
-        Touchscreen.Refresh(current);
+        Update();
     }
 
     /// <summary>One poll: device state, touches, the pointer lock, then every enabled action.</summary>

@@ -81,6 +81,33 @@ public sealed class InputActionTests : IDisposable
 
     }
 
+    // Without a poll nothing changes an action's value, so one kept from devices that went away held its key down
+    // for every host after: a car left with the throttle held drove off in the next test's city.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_action_lets_go_when_its_devices_are_detached_or_a_new_host_starts(bool newHost)
+    {
+        using var actions = new SampleActions();
+        actions.Enable();
+        var journal = new Journal(actions.Handbrake);
+        rig.devices.Press(Key.Space);
+        rig.Frame();
+        Assert.Equal(1f, actions.Handbrake.ReadValue<float>());
+
+        if (newHost)
+        {
+            using var next = new HeadlessHost(new Scene("next"));
+            next.Frames(3);
+        }
+        else InputSystem.Detach();
+
+        Assert.Equal(0f, actions.Handbrake.ReadValue<float>());
+        Assert.False(actions.Handbrake.IsPressed());
+        Assert.False(Keyboard.IsDown(Key.Space));
+        Assert.Equal(new[] { InputActionPhase.Started, InputActionPhase.Performed, InputActionPhase.Canceled }, journal.phases);
+    }
+
     [Theory]
     [InlineData(new[] { Key.D }, 1f, 0f)]
     [InlineData(new[] { Key.A }, -1f, 0f)]

@@ -32,11 +32,10 @@ public class CityCameraTests
         Assert.Same(sedan, camera.cameraTarget.playerVehicle);
         Assert.True(sedan.GetRigidbody()!.interpolate);
 
-        // Behind the car, at the distance fitted to its size (measured when the car was taken up: the wheels have
-        // moved on their springs by a millimetre or so since).
+        // Behind the car, at the distance fitted to its size.
         var behind = sedan.transform.InverseTransformPoint(camera.transform.position);
         Assert.InRange(behind.Z, -camera.TPSDistance - 1f, -camera.TPSDistance + 1f);
-        Assert.Equal(2.7f * MeshBoundsUtility.MaxBoundsSize(sedan.transform), camera.TPSDistance, 0.01);
+        Assert.Equal(2.7f * MeshBoundsUtility.MaxBoundsSize(sedan.transform), camera.TPSDistance, 1e-3);
 
         string[] parents = [CameraMounts.HoodMountName, CameraMounts.WheelMountName, CityCameras.TracksideName,
             VehicleViewTexts.PivotName];
