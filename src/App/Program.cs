@@ -4,7 +4,6 @@ using Kavsak.Content.Scenes;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Storage;
-using Kavsak.Engine.UI;
 
 namespace Kavsak.App;
 
@@ -87,10 +86,10 @@ public static class Program
     private static int RunWindowed(EngineLoop loop, Options o, int? frameLimit)
     {
         using var frontEnd = new RaylibFrontEnd(loop, System.Math.Max(64, o.width), System.Math.Max(64, o.height));
-        // Device front ends (input, audio, UI) attach to frontEnd here.
+        // The front end brings input and audio with it; the canvases draw over every frame's 3D views.
         frontEnd.DrawingUi += () =>
         {
-            if (SceneManager.activeScene is { } scene) RaylibUiDrawer.Draw(scene, UiScreen.width, UiScreen.height);
+            if (SceneManager.activeScene is { } scene) RaylibUiDrawer.Draw(scene);
         };
         SceneManager.LoadScene(o.scene);
         for (int frame = 1; !frontEnd.closeRequested; frame++)

@@ -21,15 +21,15 @@ internal sealed class RaylibEffects
     private readonly RaylibResources resources;
     private readonly Kavsak.Engine.Rendering.Texture2D glow = TextureBuilder.Glow(64);
 
-    public RaylibEffects(RaylibResources resources) => this.resources = resources;
-
-    public ParticleSystem[] particleSystems { get; private set; } = [];
-    public StripRenderer[] strips { get; private set; } = [];
-    public LensFlare[] flares { get; private set; } = [];
-    public List<Light> flaredLights { get; } = new();
+    private ParticleSystem[] particleSystems = [];
+    private StripRenderer[] strips = [];
+    private LensFlare[] flares = [];
+    private readonly List<Light> flaredLights = new();
 
     // Opaque meshes as boxes with the root of their object tree: what hides a flare.
     private readonly List<(Bounds box, Transform root)> occluders = new();
+
+    public RaylibEffects(RaylibResources resources) => this.resources = resources;
 
     /// <summary>Collects the scene's effects once a frame and fades the flares toward what the main camera sees.</summary>
     public void BeginFrame(Scene scene, IReadOnlyList<Light> lights, IReadOnlyList<MeshRenderer> renderers, EngineCamera? main)
@@ -69,9 +69,9 @@ internal sealed class RaylibEffects
         var up = cam.transform.up;
         var eye = cam.transform.position;
         foreach (var s in strips)
-            if (s.isActiveAndEnabled && Seen(cam, s.sceneObject)) DrawStrip(s, eye);
+            if (s.isActiveAndEnabled && cam.DrawsLayer(s.sceneObject.layer)) DrawStrip(s, eye);
         foreach (var p in particleSystems)
-            if (p.particleCount > 0 && p.isActiveAndEnabled && Seen(cam, p.sceneObject)) DrawParticles(p, right, up, eye);
+            if (p.particleCount > 0 && p.isActiveAndEnabled && cam.DrawsLayer(p.sceneObject.layer)) DrawParticles(p, right, up, eye);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
@@ -136,7 +136,7 @@ internal sealed class RaylibEffects
     private static void Begin(uint textureId, Material.BlendMode blend)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginBlendMode(blend == Material.BlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        RaylibRenderer.BeginBlend(blend);
         Rlgl.SetTexture(textureId);
     }
 
@@ -166,11 +166,11 @@ internal sealed class RaylibEffects
         var px = cam.pixelRect;
         Raylib.BeginBlendMode(BlendMode.Additive);
         foreach (var f in flares)
-            if (f.isActiveAndEnabled && f.strength > 0f && Seen(cam, f.sceneObject))
+            if (f.isActiveAndEnabled && f.strength > 0f && cam.DrawsLayer(f.sceneObject.layer))
                 Sprite(cam, f.transform.position, f.flare ?? glow, f.color, f.StrengthSeenFrom(cam.transform.position),
                     f.scale * px.height, targetHeight);
         foreach (var l in flaredLights)
-            if (Seen(cam, l.sceneObject) && Visible(cam, l.transform, false))
+            if (cam.DrawsLayer(l.sceneObject.layer) && Visible(cam, l.transform, false))
                 Sprite(cam, l.transform.position, l.flare!, l.color, l.intensity, 0.1f * px.height, targetHeight);
         Raylib.EndBlendMode();
     }
@@ -209,6 +209,4 @@ internal sealed class RaylibEffects
             if (owner != root && box.IntersectRay(ray, out float hit) && hit < distance - 0.05f) return true;
         return false;
     }
-
-    private static bool Seen(EngineCamera cam, SceneObject o) => (cam.cullingMask & (1 << o.layer)) != 0;
 }

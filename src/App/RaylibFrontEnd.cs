@@ -78,9 +78,18 @@ public sealed class RaylibFrontEnd : IDisposable
     {
         // Everything queued must reach the frame buffer before it is read back.
         Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A folder that cannot be made (a file in the way, no permission): reported like a failed write.
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
@@ -90,6 +99,8 @@ public sealed class RaylibFrontEnd : IDisposable
     public void Dispose()
     {
         Closing?.Invoke();
+        // The window's devices go with it: nothing may poll a closed window, nor keep its last keys held.
+        InputSystem.Detach();
         loop.renderer = null;
         renderer.Dispose();
         Raylib.CloseWindow();

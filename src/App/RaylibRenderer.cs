@@ -160,8 +160,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var camPos = cam.transform.position;
         var frustum = new Frustum(cam.worldToCameraMatrix * cam.projectionMatrix);
         float drawDistanceSq = QualitySettings.current.drawDistance * QualitySettings.current.drawDistance;
-        int maxLights = System.Math.Min(QualitySettings.current.pixelLightCount, QualitySettings.MaxPixelLights);
-                if (shader.isLit) shader.SetView(camPos, settings);
+        if (shader.isLit) shader.SetView(camPos, settings);
         blended.Clear();
 
         // Near to far, so the depth test spares shading what nearer surfaces hide.
@@ -169,7 +168,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var r in renderers)
         {
             var mesh = r.sharedMesh;
-            if (mesh == null || !r.enabled || (cam.cullingMask & (1 << r.sceneObject.layer)) == 0) continue;
+            if (mesh == null || !r.enabled || !cam.DrawsLayer(r.sceneObject.layer)) continue;
             var world = r.transform.localToWorldMatrix;
             var box = r.localBounds.Transformed(world);
             if (box.SqrDistance(camPos) > drawDistanceSq || !frustum.Intersects(box)) continue;
@@ -192,7 +191,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 }
                 if (!lightsSet)
                 {
-                    SetLights(box, camPos, maxLights);
+                    SetLights(box, camPos);
                     lightsSet = true;
                 }
                 Draw(part, m, world, cam);
@@ -206,8 +205,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             var m = r.GetDrawnMaterial(s)!;
             var world = r.transform.localToWorldMatrix;
-            SetLights(r.localBounds.Transformed(world), camPos, maxLights);
-            Raylib.BeginBlendMode(m.blendMode == EngineMaterial.BlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            SetLights(r.localBounds.Transformed(world), camPos);
+            BeginBlend(m.blendMode);
             Draw(part, m, world, cam);
             Raylib.EndBlendMode();
         }
@@ -222,28 +221,32 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var camPos = cam.transform.position;
         var parts = resources.Mesh(decalQuad);
         if (parts[0] is not { } quad) return;
-        int maxLights = System.Math.Min(QualitySettings.current.pixelLightCount, QualitySettings.MaxPixelLights);
         Rlgl.DisableDepthMask();
         foreach (var d in decals)
         {
             if (!d.isActiveAndEnabled || d.material is not { } m || d.fadeFactor <= 0f) continue;
-            if ((cam.cullingMask & (1 << d.sceneObject.layer)) == 0) continue;
+            if (!cam.DrawsLayer(d.sceneObject.layer)) continue;
             if (Vector3.DistanceSquared(camPos, d.transform.position) > d.drawDistance * d.drawDistance) continue;
             var world = d.QuadMatrix() * Matrix4x4.CreateTranslation(-d.transform.forward * 0.01f);
-            SetLights(decalQuad.bounds.Transformed(world), camPos, maxLights);
-            Raylib.BeginBlendMode(m.blendMode == EngineMaterial.BlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            SetLights(decalQuad.bounds.Transformed(world), camPos);
+            BeginBlend(m.blendMode);
             Draw(quad, m, world, cam, d.fadeFactor);
             Raylib.EndBlendMode();
         }
         Rlgl.EnableDepthMask();
     }
 
-    private void SetLights(Bounds box, Vector3 eye, int maxLights)
+    private void SetLights(Bounds box, Vector3 eye)
     {
         if (!shader.isLit) return;
+        int maxLights = System.Math.Min(QualitySettings.current.pixelLightCount, QualitySettings.MaxPixelLights);
         LightSelection.Choose(sceneLights, box, maxLights, chosen, eye);
         shader.SetLights(chosen);
     }
+
+    /// <summary>Raylib's blending for a material's: additive glows, everything else over what lies behind.</summary>
+    public static void BeginBlend(EngineMaterial.BlendMode mode) =>
+        Raylib.BeginBlendMode(mode == EngineMaterial.BlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
 
     private void Draw(Raylib_cs.Mesh part, EngineMaterial m, Matrix4x4 world, EngineCamera cam, float opacity = 1f)
     {

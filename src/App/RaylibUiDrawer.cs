@@ -2,16 +2,14 @@ using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.UI;
 using Raylib_cs;
-using EngineColor = Kavsak.Engine.Math.Color;
 using Image = Kavsak.Engine.UI.Image;
-using RaylibColor = Raylib_cs.Color;
 
 namespace Kavsak.App;
 
 /// <summary>
 /// Draws the canvases of a scene over the 3D views: images as triangles, texts in a TrueType font when the system has
 /// one, else Raylib's built-in font, each inside the scissor box of the masks above it. Every widget is made of
-/// images and texts, so these two kinds draw them all. The UI works in pixels with y up; the two ToRaylib helpers
+/// images and texts, so these two kinds draw them all. The UI works in pixels with y up; ToRaylib and BeginScissor
 /// are the only places that turn that into Raylib's y down.
 /// </summary>
 public static class RaylibUiDrawer
@@ -33,13 +31,13 @@ public static class RaylibUiDrawer
     private static Font font;
     private static bool fontReady;
     private static bool builtInFont;
-    private static int screenHeight;
 
-    /// <summary>Draws every enabled canvas of the scene, bottom first. Call it after the 3D render, inside the drawing.</summary>
-    public static void Draw(Scene scene, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Draws every enabled canvas of the scene, bottom first, on a screen of <see cref="UiScreen"/>'s size. Call it
+    /// after the 3D render, inside the drawing.
+    /// </summary>
+    public static void Draw(Scene scene)
     {
-        UiScreen.SetSize(screenWidth, screenHeight);
-        RaylibUiDrawer.screenHeight = screenHeight;
         foreach (var canvas in Canvas.RootCanvasesInDrawOrder(scene))
         {
             graphics.Clear();
@@ -62,6 +60,8 @@ public static class RaylibUiDrawer
         }
     }
 
+    private static int screenHeight => UiScreen.height;
+
     private static Vector2 ToRaylib(Vector2 p) => new(p.X, screenHeight - p.Y);
 
     private static void BeginScissor(UiRect box)
@@ -71,15 +71,9 @@ public static class RaylibUiDrawer
         Raylib.BeginScissorMode(left, top, System.Math.Max(0, right - left), System.Math.Max(0, bottom - top));
     }
 
-    private static RaylibColor ToRaylib(EngineColor c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RaylibColor(r, g, b, a);
-    }
-
     private static void DrawImage(Image image)
     {
-        var colour = ToRaylib(image.drawColor);
+        var colour = RaylibRenderer.ToRaylib(image.drawColor);
         if (colour.A == 0) return;
         triangles.Clear();
         image.GetScreenTriangles(triangles);
@@ -98,7 +92,7 @@ public static class RaylibUiDrawer
     private static void DrawText(Text text)
     {
         if (string.IsNullOrEmpty(text.text)) return;
-        var colour = ToRaylib(text.drawColor);
+        var colour = RaylibRenderer.ToRaylib(text.drawColor);
         if (colour.A == 0) return;
         EnsureFont();
 

@@ -23,7 +23,8 @@ public static class Dashboard
     public const string GaugesName = "Gauges";
     public const string TopButtonsName = "TopButtons";
 
-    // The revolution dial sweeps 180 degrees from the left for 9000 rpm; the others sweep 270 from lower left.
+    // The revolution dial sweeps 180 degrees from the left for 9000 rpm; the speedometer sweeps from lower left a
+    // degree per km/h, the small dials 270 degrees.
     private const float RpmDialStart = 180f;
     private const float WideDialStart = 225f;
     private const float SpeedDialRange = 260f;
@@ -295,7 +296,7 @@ public static class Dashboard
         var recording = Label(scene, root, "RecordingLabel", new Vector2(0f, -76f), new Vector2(200f, 36f), 28f, "");
         var recordingRect = RectTransform.Of(recording.sceneObject);
         recordingRect.anchorMin = recordingRect.anchorMax = new Vector2(0.5f, 1f);
-        Centred(recording).raycastTarget = false;
+        Centred(recording);
         display.recordingLabel = recording;
         recording.sceneObject.SetActive(false);
     }
@@ -308,7 +309,7 @@ public static class Dashboard
         image.shape = Image.Shape.RoundedRectangle;
         image.cornerRadius = 8f;
         var button = image.sceneObject.AddComponent<Button>();
-        Centred(Label(scene, image.sceneObject, "Label", Vector2.Zero, new Vector2(width, 40f), 13f, text)).raycastTarget = false;
+        Centred(Label(scene, image.sceneObject, "Label", Vector2.Zero, new Vector2(width, 40f), 13f, text));
         x += width + gap;
         return button;
     }
@@ -323,7 +324,6 @@ public static class Dashboard
         var caption = Label(scene, image.sceneObject, "Caption", new Vector2(8f, 0f), new Vector2(110f, 40f), 16f, "");
         caption.alignment = Text.Alignment.MiddleLeft;
         caption.color = darkLabelColor;
-        caption.raycastTarget = false;
         dropdown.captionText = caption;
         dropdown.itemHeight = 34f;
         dropdown.AddOptions(controllerNames);
@@ -337,7 +337,7 @@ public static class Dashboard
     private static void Message(Scene scene, SceneObject root)
     {
         var label = Label(scene, root, "HudMessage", new Vector2(0f, 120f), new Vector2(900f, 40f), 30f, "");
-        Centred(label).raycastTarget = false;
+        Centred(label);
         label.sceneObject.AddComponent<HudMessage>();
     }
 
@@ -404,7 +404,6 @@ public static class Dashboard
         rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
         rect.pivot = new Vector2(0f, 0.5f);
         label.alignment = Text.Alignment.MiddleLeft;
-        label.raycastTarget = false;
         return label;
     }
 

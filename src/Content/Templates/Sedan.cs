@@ -59,7 +59,6 @@ public static class Sedan
             (wheels[0], wheels[1], wheels[2], wheels[3]);
         (car.FrontLeftWheelTransform, car.FrontRightWheelTransform, car.RearLeftWheelTransform, car.RearRightWheelTransform) =
             (models[0], models[1], models[2], models[3]);
-        CameraMounts.AddTo(root);
     }
 
     private static void BodyCollider(SceneObject root, string name, Vector3 centre, Vector3 size)

@@ -81,8 +81,6 @@ public sealed class Animator : Component
         return layer;
     }
 
-    public int GetLayerIndex(string name) => layers.FindIndex(l => l.name == name);
-    public string GetLayerName(int index) => layers[index].name;
     public float GetLayerWeight(int index) => layers[index].weight;
     public void SetLayerWeight(int index, float weight) => layers[index].weight = weight;
 
@@ -99,8 +97,6 @@ public sealed class Animator : Component
         }
         parameters[StringToHash(name)] = p;
     }
-
-    public int parameterCount => parameters.Count;
 
     public float GetFloat(string name) => GetFloat(StringToHash(name));
     public float GetFloat(int id) => Find(id, AnimatorParameterType.Float)?.floatValue ?? 0f;
@@ -245,9 +241,6 @@ public sealed class Animator : Component
     public bool isHuman => Bones()[(int)HumanBone.Hips] != null;
 
     public Transform? GetBoneTransform(HumanBone bone) => Bones()[(int)bone];
-
-    /// <summary>Finds the bones again, after the figure under the animator has been rebuilt.</summary>
-    public void Rebind() => bones = null;
 
     private Transform?[] Bones()
     {

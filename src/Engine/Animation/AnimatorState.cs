@@ -45,7 +45,7 @@ public sealed class AnimatorState
 
     internal int machinePathHash { get; }
 
-    public PoseFunction? pose { get; set; }
+    public PoseFunction? pose { get; }
 
     /// <summary>Seconds the state lasts at speed 1.</summary>
     public float length { get; set; }

@@ -30,8 +30,6 @@ public static class HumanSkeleton
         (HumanBone.RightLowerLeg, new Vector3(0f, -0.40f, 0f)),        // RightFoot
     };
 
-    public static HumanBone? Parent(HumanBone bone) => bones[(int)bone].parent;
-
     public static Vector3 RestOffset(HumanBone bone) => bones[(int)bone].offset;
 
     /// <summary>Creates the bone objects under <paramref name="root"/>, each named after its bone; indexed by bone.</summary>

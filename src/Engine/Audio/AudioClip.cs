@@ -8,14 +8,15 @@ public sealed class AudioClip
 {
     internal readonly float[] data;
 
-    /// <exception cref="ArgumentException">Not one or two channels, a frequency that is not positive, or a sample
-    /// count that is not a whole number of frames.</exception>
+    /// <exception cref="ArgumentException">Not one or two channels, a frequency that is not positive, no samples, or a
+    /// sample count that is not a whole number of frames.</exception>
     public AudioClip(string name, float[] samples, int channels, int frequency)
     {
         if (channels is not (1 or 2)) throw new ArgumentException("a clip has one or two channels", nameof(channels));
         if (frequency <= 0) throw new ArgumentException("the frequency must be positive", nameof(frequency));
         if (samples.Length % channels != 0)
             throw new ArgumentException("the samples are not a whole number of frames", nameof(samples));
+        if (samples.Length == 0) throw new ArgumentException("a clip holds at least one frame", nameof(samples));
         this.name = name;
         data = samples;
         this.channels = channels;

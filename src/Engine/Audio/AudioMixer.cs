@@ -56,13 +56,7 @@ public sealed class AudioMixer
         if (!s.hasVoices || seconds <= 0f || HeldByPause(s)) return;
         float pitch = Pitch(s, Ears.Now());
         if (pitch <= 0f) return;
-        if (s.isPlaying && Skip(s.clip!, ref s.position, s.loop, seconds * s.clip!.frequency * (double)pitch)) s.EndMain();
-        for (int v = s.oneShots.Count - 1; v >= 0; v--)
-        {
-            var (clip, pos, scale) = s.oneShots[v];
-            if (Skip(clip, ref pos, false, seconds * clip.frequency * (double)pitch)) s.oneShots.RemoveAt(v);
-            else s.oneShots[v] = (clip, pos, scale);
-        }
+        SkipVoices(s, seconds, pitch);
     }
 
     private void RenderSource(AudioSource s, in Ears ears, Span<float> output, int n)
@@ -86,13 +80,7 @@ public sealed class AudioMixer
         if (gainLeft == 0f && gainRight == 0f && s.lastLeftGain == 0f && s.lastRightGain == 0f)
         {
             // Inaudible: keep time, skip the work.
-            if (s.isPlaying && Skip(s.clip!, ref s.position, s.loop, seconds * s.clip!.frequency * pitch)) s.EndMain();
-            for (int v = s.oneShots.Count - 1; v >= 0; v--)
-            {
-                var (clip, pos, scale) = s.oneShots[v];
-                if (Skip(clip, ref pos, false, seconds * clip.frequency * pitch)) s.oneShots.RemoveAt(v);
-                else s.oneShots[v] = (clip, pos, scale);
-            }
+            SkipVoices(s, seconds, pitch);
             return;
         }
 
@@ -171,6 +159,18 @@ public sealed class AudioMixer
         return Skip(clip, ref position, loop, 0.0);
     }
 
+    /// <summary>Moves every voice of a source on by some seconds at a pitch, without mixing them.</summary>
+    private static void SkipVoices(AudioSource s, double seconds, double pitch)
+    {
+        if (s.isPlaying && Skip(s.clip!, ref s.position, s.loop, seconds * s.clip!.frequency * pitch)) s.EndMain();
+        for (int v = s.oneShots.Count - 1; v >= 0; v--)
+        {
+            var (clip, pos, scale) = s.oneShots[v];
+            if (Skip(clip, ref pos, false, seconds * clip.frequency * pitch)) s.oneShots.RemoveAt(v);
+            else s.oneShots[v] = (clip, pos, scale);
+        }
+    }
+
     /// <summary>Moves a voice on by some frames of its clip; true when a clip that does not loop has ended.</summary>
     private static bool Skip(AudioClip clip, ref double position, bool loop, double frames)
     {
@@ -184,7 +184,7 @@ public sealed class AudioMixer
 
     private static bool HeldByPause(AudioSource s) => AudioListener.pause && !s.ignoreListenerPause;
 
-    /// <summary>Left and right gain: volumes, distance and pan.</summary>
+    /// <summary>Left and right gain: volumes, distance and pan; silence when a distance or position is not finite.</summary>
     private static (float left, float right) Gains(AudioSource s, in Ears ears)
     {
         if (s.mute) return (0f, 0f);
@@ -198,6 +198,7 @@ public sealed class AudioMixer
             gain *= MathUtil.LerpUnclamped(1f, Attenuation(distance, s.minDistance, s.maxDistance), blend);
             if (distance > MathUtil.Epsilon) pan = Vector3.Dot(offset / distance, ears.right) * blend;
         }
+        if (!float.IsFinite(gain) || !float.IsFinite(pan)) return (0f, 0f);
         return (gain * MathUtil.Clamp01(1f - pan), gain * MathUtil.Clamp01(1f + pan));
     }
 
@@ -208,7 +209,10 @@ public sealed class AudioMixer
         return distance <= min ? 1f : min / distance;
     }
 
-    /// <summary>The source's pitch with the Doppler shift of its movement and the listener's along the line between them.</summary>
+    /// <summary>
+    /// The source's pitch with the Doppler shift of its movement and the listener's along the line between them; the
+    /// plain pitch when the shift is not a finite number.
+    /// </summary>
     private static float Pitch(AudioSource s, in Ears ears)
     {
         float pitch = s.pitch;
@@ -222,7 +226,8 @@ public sealed class AudioMixer
         const float limit = SpeedOfSound / 2f;
         float listenerToward = System.Math.Clamp(Vector3.Dot(ears.velocity, toSource) * level, -limit, limit);
         float sourceAway = System.Math.Clamp(Vector3.Dot(s.motion.velocity, toSource) * level, -limit, limit);
-        return MathF.Min(pitch * (SpeedOfSound + listenerToward) / (SpeedOfSound + sourceAway), AudioSource.MaxPitch * 2f);
+        float shifted = pitch * (SpeedOfSound + listenerToward) / (SpeedOfSound + sourceAway);
+        return float.IsFinite(shifted) ? MathF.Min(shifted, AudioSource.MaxPitch * 2f) : pitch;
     }
 
     /// <summary>Where the scene hears from.</summary>

@@ -87,16 +87,6 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Playback position of the clip in frames.</summary>
-    public int timeSamples
-    {
-        get => (int)position;
-        set
-        {
-            if (clipValue != null) position = System.Math.Clamp(value, 0, clipValue.lengthSamples);
-        }
-    }
-
     /// <summary>Plays the clip: from the start when it was playing or paused, else from <see cref="time"/>.</summary>
     public void Play()
     {

@@ -90,8 +90,6 @@ public abstract class Component : EngineObject
         if (s != null && s.owner == this) s.Stop();
     }
 
-    public void StopAllSequences() => sceneObject.scene.StopSequencesOf(this);
-
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => sceneObject.TryGetComponent(out component);
     public T[] GetComponents<T>() where T : class => sceneObject.GetComponents<T>();

@@ -1,6 +1,6 @@
 namespace Kavsak.Engine.Core;
 
-/// <summary>The 32 named layers. Physics masks and cameras refer to layers by index.</summary>
+/// <summary>The 32 layers and the engine's own ones. Physics masks and cameras refer to layers by index.</summary>
 public static class Layers
 {
     public const int Default = 0;

@@ -136,8 +136,6 @@ public sealed class Scene
 
     public SceneObject? FindWithTag(string t) => AllObjects().FirstOrDefault(o => o.tag == t);
 
-    public SceneObject[] FindAllWithTag(string t) => AllObjects().Where(o => o.tag == t).ToArray();
-
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var o in AllObjects(includeInactive))
@@ -172,12 +170,22 @@ public sealed class Scene
     private void Create(Component c)
     {
         c.created = true;
+        AddToPhases(c);
+        Call(c, static x => x.OnCreate());
+    }
+
+    private void AddToPhases(Component c)
+    {
         var phases = phasesByType.GetOrAdd(c.GetType(), FindPhases);
         if ((phases & Phases.Update) != 0) updates.Add(c);
         if ((phases & Phases.LateUpdate) != 0) lateUpdates.Add(c);
         if ((phases & Phases.PhysicsStep) != 0) physicsSteps.Add(c);
         if ((phases & Phases.Animate) != 0) animates.Add(c);
-        Call(c, static x => x.OnCreate());
+    }
+
+    private void RemoveFromPhases(Component c)
+    {
+        updates.Remove(c); lateUpdates.Remove(c); physicsSteps.Remove(c); animates.Remove(c);
     }
 
     internal void EnableComponent(Component c)
@@ -355,7 +363,7 @@ public sealed class Scene
         if (c.created) Call(c, static x => x.OnDestroy());
         c.destroyed = true;
         c.sceneObject.components.Remove(c);
-        updates.Remove(c); lateUpdates.Remove(c); physicsSteps.Remove(c); animates.Remove(c);
+        RemoveFromPhases(c);
         pendingStart.Remove(c);
         pendingCreate.Remove(c);
     }
@@ -385,19 +393,15 @@ public sealed class Scene
         roots.Insert(System.Math.Clamp(index, 0, roots.Count), o);
     }
 
-    /// <summary>Takes the components of an object arriving from another scene into this scene's phases.</summary>
+    /// <summary>Takes the components of an object arriving from another scene into this scene's phases and starts.</summary>
     internal void Adopt(SceneObject o, List<Sequence> moved)
     {
         sequences.AddRange(moved);
         if (o.transform.parent == null) roots.Add(o);
         foreach (var c in o.components)
         {
-            if (!c.created) continue;
-            var phases = phasesByType.GetOrAdd(c.GetType(), FindPhases);
-            if ((phases & Phases.Update) != 0) updates.Add(c);
-            if ((phases & Phases.LateUpdate) != 0) lateUpdates.Add(c);
-            if ((phases & Phases.PhysicsStep) != 0) physicsSteps.Add(c);
-            if ((phases & Phases.Animate) != 0) animates.Add(c);
+            if (c.created) AddToPhases(c);
+            if (c.startQueued) pendingStart.Add(c);
         }
     }
 
@@ -407,7 +411,8 @@ public sealed class Scene
         roots.Remove(o);
         foreach (var c in o.components)
         {
-            updates.Remove(c); lateUpdates.Remove(c); physicsSteps.Remove(c); animates.Remove(c);
+            RemoveFromPhases(c);
+            pendingStart.Remove(c);
         }
         var moved = sequences.Where(s => s.owner.sceneObject == o).ToList();
         sequences.RemoveAll(s => s.owner.sceneObject == o);

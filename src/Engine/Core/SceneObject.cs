@@ -136,10 +136,7 @@ public sealed class SceneObject : EngineObject
     {
         var parent = transform.parent;
         bool now = activeSelfValue && (parent == null || parent.sceneObject.activeInHierarchyValue);
-        if (now == activeInHierarchyValue)
-        {
-            return;
-        }
+        if (now == activeInHierarchyValue) return;
         activeInHierarchyValue = now;
         if (now) scene.OnObjectActivated(this);
         else scene.OnObjectDeactivated(this);

@@ -50,7 +50,7 @@ public sealed class Transform
     public Quaternion localRotation
     {
         get => localRotationValue;
-        set { localRotationValue = float.IsFinite(value.X + value.Y + value.Z + value.W) ? Quaternion.Normalize(value) : localRotationValue; Touch(); }
+        set { localRotationValue = Checked(value, localRotationValue); Touch(); }
     }
 
     public Vector3 localScale
@@ -214,8 +214,6 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
-    public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, localToWorldMatrix);
-    public Vector3 InverseTransformVector(Vector3 v) => Vector3.TransformNormal(v, worldToLocalMatrix);
 
     public void Translate(Vector3 delta, Space relativeTo = Space.Self) =>
         position += relativeTo == Space.Self ? TransformDirection(delta) : delta;
@@ -273,6 +271,14 @@ public sealed class Transform
     {
         if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return v;
         sceneObject.WarnOnce("non-finite transform value rejected");
+        return old;
+    }
+
+    // A zero quaternion (a default value) is as unusable as a non-finite one: normalising it gives NaN.
+    private Quaternion Checked(Quaternion q, Quaternion old)
+    {
+        if (MathUtil.IsUsableRotation(q)) return Quaternion.Normalize(q);
+        sceneObject.WarnOnce("non-finite or zero rotation rejected");
         return old;
     }
 

@@ -74,7 +74,6 @@ public sealed class InputAction
     public bool WasPressedThisFrame() => enabled && pressedUpdate == InputSystem.updateCount;
     public bool WasReleasedThisFrame() => enabled && releasedUpdate == InputSystem.updateCount;
     public bool WasPerformedThisFrame() => enabled && performedUpdate == InputSystem.updateCount;
-    public bool triggered => WasPerformedThisFrame();
 
     /// <summary>Starts reading the bindings. An action of a malformed map stays disabled.</summary>
     public void Enable()
@@ -179,8 +178,10 @@ public sealed class InputAction
         return (best, bestMagnitude);
     }
 
+    // Nothing more once a callback has disabled the action (its cancel was the last thing raised).
     private void Raise(InputActionPhase p, Action<CallbackContext>? handlers)
     {
+        if (!enabled) return;
         phase = p;
         if (handlers == null) return;
         var context = new CallbackContext(this, p, GameTime.realtimeSinceStartup, activeControl);

@@ -169,7 +169,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
             var list = element.Deserialize<List<InputAssetFile.Scheme>>(TextSerializer.StrictOptions) ?? new();
             foreach (var s in list)
             {
-                if (string.IsNullOrEmpty(s.name)) throw new JsonException("a control scheme has no name");
+                if (string.IsNullOrEmpty(s?.name)) throw new JsonException("a control scheme has no name");
                 schemes.Add(new InputControlScheme(s.name, s.bindingGroup ?? s.name, s.devices ?? new List<string>()));
             }
         }
@@ -236,10 +236,12 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
     }
 
     /// <summary>Adds the action to the map when it can be built; answers the first fault, or null.</summary>
-    private static string? ReadAction(InputActionMap map, InputAssetFile.Action file, int index)
+    private static string? ReadAction(InputActionMap map, InputAssetFile.Action? file, int index)
     {
-        string label = string.IsNullOrEmpty(file.name) ? "#" + index.ToString(CultureInfo.InvariantCulture) : $"'{file.name}'";
+        string label = string.IsNullOrEmpty(file?.name) ? "#" + index.ToString(CultureInfo.InvariantCulture) : $"'{file.name}'";
         string? Fault(string reason) => Format(InputTexts.ActionFault, label, reason);
+
+        if (file == null) return Fault("it is null");
 
         if (string.IsNullOrEmpty(file.name)) return Fault("it has no name");
         if (map.FindAction(file.name) != null) return Fault("another action of the map has this name");
@@ -262,8 +264,9 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         return null;
     }
 
-    private static string? ReadBinding(InputAction action, InputAssetFile.Binding file)
+    private static string? ReadBinding(InputAction action, InputAssetFile.Binding? file)
     {
+        if (file == null) return "it is null";
         string groupText = file.groups ?? "";
         string[] groups = groupText.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         if (!float.IsFinite(file.scale)) return "scale is not a finite number";
@@ -278,6 +281,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
             var parts = new Dictionary<string, InputControl>();
             foreach (var (part, partPath) in file.parts ?? new())
             {
+                if (partPath == null) return $"part '{part}' has no path"; // a null in the text
                 var c = InputControl.Resolve(partPath, out reason);
                 if (c == null) return $"part '{part}': {reason}";
                 parts[part] = c;

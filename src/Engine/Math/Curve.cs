@@ -38,8 +38,6 @@ public sealed class Curve
 
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
-    public void MoveKey(int index, Keyframe key) { keys.RemoveAt(index); AddKey(key); }
-    public void RemoveKey(int index) => keys.RemoveAt(index);
     public void Clear() => keys.Clear();
 
     public float Evaluate(float t)

@@ -36,35 +36,7 @@ public static class MathUtil
 
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
-    public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
-
-    public static float MoveTowardsAngle(float current, float target, float maxDelta) =>
-        MoveTowards(current, current + DeltaAngle(current, target), maxDelta);
-
     /// <summary>Critically damped smoothing toward a target (the usual game formula, stable for any dt).</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt,
-        float maxSpeed = float.PositiveInfinity)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float originalTarget = target;
-        float maxChange = maxSpeed * smoothTime;
-        change = Clamp(change, -maxChange, maxChange);
-        target = current - change;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float output = target + (change + temp) * exp;
-        if (originalTarget - current > 0f == output > originalTarget)
-        {
-            output = originalTarget;
-            velocity = (output - originalTarget) / dt;
-        }
-        return output;
-    }
-
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float dt,
         float maxSpeed = float.PositiveInfinity)
     {
@@ -78,10 +50,11 @@ public static class MathUtil
         Vector3 temp = (velocity + omega * change) * dt;
         velocity = (velocity - omega * temp) * exp;
         Vector3 output = target + (change + temp) * exp;
+        // Never past the target: landing on it stops there.
         if (Vector3.Dot(originalTarget - current, output - originalTarget) > 0f)
         {
             output = originalTarget;
-            velocity = (output - originalTarget) / dt;
+            velocity = Vector3.Zero;
         }
         return output;
     }
@@ -111,25 +84,12 @@ public static class MathUtil
         return sq < 1e-12f ? v : v - planeNormal * (Vector3.Dot(v, planeNormal) / sq);
     }
 
-    public static Vector3 Project(Vector3 v, Vector3 onNormal)
-    {
-        float sq = onNormal.LengthSquared();
-        return sq < 1e-12f ? Vector3.Zero : onNormal * (Vector3.Dot(v, onNormal) / sq);
-    }
-
     /// <summary>Unsigned angle between two vectors, in degrees.</summary>
     public static float Angle(Vector3 a, Vector3 b)
     {
         float denom = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
         if (denom < 1e-15f) return 0f;
         return MathF.Acos(Clamp(Vector3.Dot(a, b) / denom, -1f, 1f)) * Rad2Deg;
-    }
-
-    /// <summary>Signed angle from a to b about an axis, in degrees (positive turns by the left-hand rule).</summary>
-    public static float SignedAngle(Vector3 a, Vector3 b, Vector3 axis)
-    {
-        float angle = Angle(a, b);
-        return Vector3.Dot(axis, Cross(a, b)) < 0f ? -angle : angle;
     }
 
     public static float Angle(Vector2 a, Vector2 b)
@@ -232,12 +192,6 @@ public static class MathUtil
         return dot > 1f - 1e-6f ? 0f : MathF.Acos(dot) * 2f * Rad2Deg;
     }
 
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        float angle = Angle(from, to);
-        return angle == 0f ? to : Quaternion.Normalize(Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle)));
-    }
-
     /// <summary>The rotation that turns direction a onto direction b.</summary>
     public static Quaternion FromToRotation(Vector3 a, Vector3 b)
     {
@@ -253,6 +207,11 @@ public static class MathUtil
         Vector3 c = Cross(a, b);
         return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + d));
     }
+
+    /// <summary>False for non-finite and (near-)zero quaternions, which normalise to NaN.</summary>
+    public static bool IsUsableRotation(Quaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) &&
+        q.LengthSquared() > 1e-12f;
 
     /// <summary>Rotates a vector by a rotation.</summary>
     public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);

@@ -12,13 +12,13 @@ public sealed class BoxCollider : Collider
     public Vector3 center
     {
         get => centerValue;
-        set { centerValue = value; Changed(); }
+        set { centerValue = Checked(value, centerValue); Changed(); }
     }
 
     public Vector3 size
     {
         get => sizeValue;
-        set { sizeValue = Vector3.Abs(value); Changed(); }
+        set { sizeValue = Vector3.Abs(Checked(value, sizeValue)); Changed(); }
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)

@@ -18,19 +18,19 @@ public sealed class CapsuleCollider : Collider
     public Vector3 center
     {
         get => centerValue;
-        set { centerValue = value; Changed(); }
+        set { centerValue = Checked(value, centerValue); Changed(); }
     }
 
     public float radius
     {
         get => radiusValue;
-        set { radiusValue = MathF.Abs(value); Changed(); }
+        set { radiusValue = MathF.Abs(Checked(value, radiusValue)); Changed(); }
     }
 
     public float height
     {
         get => heightValue;
-        set { heightValue = MathF.Abs(value); Changed(); }
+        set { heightValue = MathF.Abs(Checked(value, heightValue)); Changed(); }
     }
 
     public int direction

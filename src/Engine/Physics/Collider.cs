@@ -23,7 +23,6 @@ public abstract class Collider : Component
     internal readonly List<RigidBodyShape> shapes = new();
     internal long poseVersion = -1;
     internal Vector3 builtScale;
-    internal bool dirty;
 
     public override void OnEnable() => sceneObject.scene.physics.AddCollider(this);
     public override void OnDisable() => world?.RemoveCollider(this);
@@ -100,8 +99,6 @@ public abstract class Collider : Component
         return best;
     }
 
-    public Vector3 ClosestPointOnBounds(Vector3 point) => bounds.ClosestPoint(point);
-
     /// <summary>Adds the Jitter shapes of this collider, placed in its body's frame.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into);
 
@@ -110,4 +107,15 @@ public abstract class Collider : Component
 
     /// <summary>Size or shape changed: rebuilt at the next physics update.</summary>
     protected void Changed() => world?.MarkDirty(this);
+
+    /// <summary>A non-finite size or offset would reach the solver as NaN: it is refused with one warning.</summary>
+    protected float Checked(float v, float old)
+    {
+        if (float.IsFinite(v)) return v;
+        sceneObject.WarnOnce("non-finite collider value rejected");
+        return old;
+    }
+
+    protected Vector3 Checked(Vector3 v, Vector3 old) =>
+        new(Checked(v.X, old.X), Checked(v.Y, old.Y), Checked(v.Z, old.Z));
 }

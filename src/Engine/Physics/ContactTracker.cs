@@ -66,15 +66,6 @@ internal sealed class ContactTracker
         overlaps.Clear();
     }
 
-    /// <summary>Forgets everything (the world is being cleared).</summary>
-    public void Clear()
-    {
-        touching.Clear();
-        touchingBefore.Clear();
-        overlaps.Clear();
-        overlapsBefore.Clear();
-    }
-
     private bool Asleep(Pair pair) =>
         pair.a.world == physics && pair.b.world == physics && !Awake(pair.a) && !Awake(pair.b);
 

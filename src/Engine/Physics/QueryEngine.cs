@@ -102,26 +102,30 @@ internal sealed class QueryEngine
         Begin(mask, triggers, true);
         var q = orientation.ToJ();
         var position = center.ToJ();
-        JBoundingBox bounds;
         if (box)
         {
             var support = SupportPrimitives.CreateBox(halfExtents.ToJ());
-            ShapeHelper.CalculateBoundingBox(support, q, position, out bounds);
-            Collect(bounds);
-            foreach (var proxy in candidates)
-                if (Candidate(proxy, out var shape, out var c) && !into.Contains(c) && Overlaps(ref support, ref q, ref position, shape))
-                    into.Add(c);
+            ShapeHelper.CalculateBoundingBox(support, q, position, out var bounds);
+            OverlapWith(support, q, position, bounds, into);
         }
         else
         {
-            var support = SupportPrimitives.CreateSphere(radius);
-            bounds = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
-            Collect(bounds);
-            foreach (var proxy in candidates)
-                if (Candidate(proxy, out var shape, out var c) && !into.Contains(c) && Overlaps(ref support, ref q, ref position, shape))
-                    into.Add(c);
+            var bounds = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
+            OverlapWith(SupportPrimitives.CreateSphere(radius), q, position, bounds, into);
         }
         into.Sort(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
+    }
+
+    private void OverlapWith<T>(T support, JQuaternion q, JVector position, JBoundingBox bounds, List<Collider> into)
+        where T : struct, ISupportMappable
+    {
+        Collect(bounds);
+        foreach (var proxy in candidates)
+        {
+            if (!Candidate(proxy, out var shape, out var c) || into.Contains(c)) continue;
+            var body = shape.RigidBody;
+            if (NarrowPhase.Overlap(support, shape, q, body.Orientation, position, body.Position)) into.Add(c);
+        }
     }
 
     /// <summary>Gathers what lies in a box, for the wheel casts that follow (one gathering serves a car's wheels).</summary>
@@ -218,15 +222,6 @@ internal sealed class QueryEngine
             var op = other.RigidBody.Position;
             if (NarrowPhase.Overlap(shape, other, q, oq, p, op)) into.Add(other);
         }
-    }
-
-    private static bool Overlaps<T>(ref T support, ref JQuaternion q, ref JVector position, RigidBodyShape shape)
-        where T : struct, ISupportMappable
-    {
-        var body = shape.RigidBody;
-        var bq = body.Orientation;
-        var bp = body.Position;
-        return NarrowPhase.Overlap(support, shape, q, bq, position, bp);
     }
 
     // ---- Filters --------------------------------------------------------------------------------------------------

@@ -72,13 +72,13 @@ public sealed class Rigidbody : Component
     public float drag
     {
         get => dragValue;
-        set => dragValue = MathF.Max(0f, Finite(value));
+        set => dragValue = MathF.Max(0f, Finite(value, dragValue));
     }
 
     public float angularDrag
     {
         get => angularDragValue;
-        set => angularDragValue = MathF.Max(0f, Finite(value));
+        set => angularDragValue = MathF.Max(0f, Finite(value, angularDragValue));
     }
 
     public bool isKinematic
@@ -146,7 +146,7 @@ public sealed class Rigidbody : Component
     public float maxAngularVelocity
     {
         get => maxAngularVelocityValue;
-        set => maxAngularVelocityValue = MathF.Max(0f, Finite(value));
+        set => maxAngularVelocityValue = MathF.Max(0f, Finite(value, maxAngularVelocityValue));
     }
 
     public Vector3 velocity
@@ -154,7 +154,8 @@ public sealed class Rigidbody : Component
         get => body != null && !isKinematicValue ? body.Velocity.ToV() : velocityValue;
         set
         {
-            velocityValue = Checked(value);
+            if (!Accepts(value)) return;
+            velocityValue = value;
             if (body == null || isKinematicValue) return;
             body.Velocity = velocityValue.ToJ();
             if (velocityValue != Vector3.Zero) Wake();
@@ -167,7 +168,8 @@ public sealed class Rigidbody : Component
         get => body != null && !isKinematicValue ? body.AngularVelocity.ToV() : angularVelocityValue;
         set
         {
-            angularVelocityValue = Checked(value);
+            if (!Accepts(value)) return;
+            angularVelocityValue = value;
             if (body == null || isKinematicValue) return;
             body.AngularVelocity = angularVelocityValue.ToJ();
             if (angularVelocityValue != Vector3.Zero) Wake();
@@ -180,7 +182,7 @@ public sealed class Rigidbody : Component
         get => centerOfMassValue;
         set
         {
-            value = Checked(value);
+            if (!Accepts(value)) return;
             if (!automaticCenterOfMass && value == centerOfMassValue) return;
             automaticCenterOfMass = false;
             centerOfMassValue = value;
@@ -202,7 +204,8 @@ public sealed class Rigidbody : Component
         }
         set
         {
-            inertiaValue = Vector3.Max(Checked(value), new Vector3(1e-7f));
+            if (!Accepts(value)) return;
+            inertiaValue = Vector3.Max(value, new Vector3(1e-7f));
             MarkMassDirty();
         }
     }
@@ -250,12 +253,13 @@ public sealed class Rigidbody : Component
     /// <summary>A kinematic body travels there during the next step, pushing what is in the way; a dynamic one jumps.</summary>
     public void MovePosition(Vector3 target)
     {
-        if (isKinematicValue) moveTarget = Checked(target);
-        else position = target;
+        if (!isKinematicValue) position = target;
+        else if (Accepts(target)) moveTarget = target;
     }
 
     public void MoveRotation(Quaternion target)
     {
+        if (!MathUtil.IsUsableRotation(target)) { sceneObject.WarnOnce("non-finite or zero rotation rejected"); return; }
         if (isKinematicValue) rotateTarget = Quaternion.Normalize(target);
         else rotation = target;
     }
@@ -264,7 +268,7 @@ public sealed class Rigidbody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        force = Checked(force);
+        if (!Accepts(force)) return;
         switch (mode)
         {
             case ForceMode.Force: pendingForce += force; Wake(); break;
@@ -279,8 +283,8 @@ public sealed class Rigidbody : Component
 
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        force = Checked(force);
-        var r = Checked(position) - worldCenterOfMass;
+        if (!Accepts(force) || !Accepts(position)) return;
+        var r = position - worldCenterOfMass;
         switch (mode)
         {
             case ForceMode.Force:
@@ -301,7 +305,7 @@ public sealed class Rigidbody : Component
     /// <summary>A torque in N·m (Force, Impulse) or rad/s² and rad/s (Acceleration, VelocityChange), world axes.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        torque = Checked(torque);
+        if (!Accepts(torque)) return;
         switch (mode)
         {
             case ForceMode.Force: pendingTorque += torque; Wake(); break;
@@ -328,7 +332,7 @@ public sealed class Rigidbody : Component
         var from = explosionPosition - Vector3.UnitY * upwardsModifier;
         var dir = MathUtil.Normalized(at - from);
         if (dir == Vector3.Zero) dir = Vector3.UnitY;
-        AddForceAtPosition(dir * (Finite(force) * falloff), at, mode);
+        AddForceAtPosition(dir * (Finite(force, 0f) * falloff), at, mode);
     }
 
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
@@ -423,17 +427,18 @@ public sealed class Rigidbody : Component
 
     private static float Inverse(float v) => v > 0f ? 1f / v : 0f;
 
-    private float Finite(float v)
+    private float Finite(float v, float old)
     {
         if (float.IsFinite(v)) return v;
         sceneObject.WarnOnce("non-finite value rejected");
-        return 0f;
+        return old;
     }
 
-    private Vector3 Checked(Vector3 v)
+    /// <summary>False, with one warning per object, for a non-finite vector: the call is then ignored.</summary>
+    private bool Accepts(Vector3 v)
     {
-        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return v;
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
         sceneObject.WarnOnce("non-finite vector rejected");
-        return Vector3.Zero;
+        return false;
     }
 }

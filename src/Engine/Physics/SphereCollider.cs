@@ -12,13 +12,13 @@ public sealed class SphereCollider : Collider
     public Vector3 center
     {
         get => centerValue;
-        set { centerValue = value; Changed(); }
+        set { centerValue = Checked(value, centerValue); Changed(); }
     }
 
     public float radius
     {
         get => radiusValue;
-        set { radiusValue = MathF.Abs(value); Changed(); }
+        set { radiusValue = MathF.Abs(Checked(value, radiusValue)); Changed(); }
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into) =>

@@ -26,8 +26,6 @@ public sealed class TerrainData
         heights = (float[,])values.Clone();
     }
 
-    public float[,] GetHeights() => (float[,])heights.Clone();
-
     /// <summary>Height in metres above the terrain's origin at a grid sample.</summary>
     public float GetHeight(int x, int z) => heights[z, x] * size.Y;
 

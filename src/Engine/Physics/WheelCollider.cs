@@ -53,7 +53,7 @@ public sealed class WheelCollider : Collider
     public Vector3 center
     {
         get => centerValue;
-        set { centerValue = value; Changed(); }
+        set { centerValue = Checked(value, centerValue); Changed(); }
     }
 
     public float radius
@@ -553,12 +553,5 @@ public sealed class WheelCollider : Collider
     {
         if (value != old && owner?.body is { IsActive: false } b && !owner.isKinematic) b.SetActivationState(true);
         return value;
-    }
-
-    private float Checked(float v, float fallback)
-    {
-        if (float.IsFinite(v)) return v;
-        sceneObject.WarnOnce("non-finite wheel value rejected");
-        return fallback;
     }
 }

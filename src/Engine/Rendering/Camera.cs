@@ -36,6 +36,9 @@ public sealed class Camera : Component
     /// <summary>Layers this camera draws.</summary>
     public int cullingMask { get; set; } = Layers.All;
 
+    /// <summary>Whether this camera draws objects on a layer.</summary>
+    public bool DrawsLayer(int layer) => (cullingMask & (1 << layer)) != 0;
+
     /// <summary>Shows the view left-right mirrored (a mirror): the projection flips X and face culling turns round.</summary>
     public bool mirrored { get; set; }
 
@@ -104,7 +107,16 @@ public sealed class Camera : Component
 
     public int pixelWidth => (int)MathF.Round(pixelRect.width);
     public int pixelHeight => (int)MathF.Round(pixelRect.height);
-    public float aspect => pixelRect.height > 0f ? pixelRect.width / pixelRect.height : 1f;
+
+    /// <summary>Width over height of the viewport; 1 for a viewport squashed flat, so projections stay finite.</summary>
+    public float aspect
+    {
+        get
+        {
+            var r = pixelRect;
+            return r.width > 0f && r.height > 0f ? r.width / r.height : 1f;
+        }
+    }
 
     // ---- Matrices (row vectors: clip = world * worldToCamera * projection) ------------------------------------------
 

@@ -47,8 +47,9 @@ public sealed class LensFlare : Component
         if (!attenuationByLightShape || distance < 1e-3f) return s;
         var light = GetComponent<Light>();
         if (light == null || light.type != Light.LightType.Spot) return s;
-        // Full face-on, gone at twice the cone's half angle (at most side-on).
-        float half = MathF.Min(90f, light.spotAngle) * MathUtil.Deg2Rad;
+        // Full face-on, gone at twice the cone's half angle (at most side-on); a cone narrower than a degree is
+        // taken as one, so a needle-thin beam fades rather than dividing by zero.
+        float half = System.Math.Clamp(light.spotAngle, 1f, 90f) * MathUtil.Deg2Rad;
         float edge = MathF.Cos(half);
         float facing = Vector3.Dot(light.transform.forward, toEye / distance);
         return s * MathUtil.Clamp01((facing - edge) / (1f - edge));

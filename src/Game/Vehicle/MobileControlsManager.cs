@@ -35,7 +35,13 @@ public sealed class MobileControlsManager : VehicleComponentBase
 
     public override void OnEnable() => VehicleSceneManager.onVehicleChanged += ShowOrHide;
 
-    public override void OnDisable() => VehicleSceneManager.onVehicleChanged -= ShowOrHide;
+    public override void OnDisable()
+    {
+        VehicleSceneManager.onVehicleChanged -= ShowOrHide;
+        // The record outlives the controls: once they are gone they give nothing, not the last touch held for good.
+        mobileInputs.throttleInput = mobileInputs.brakeInput = mobileInputs.steerInput = 0f;
+        mobileInputs.handbrakeInput = mobileInputs.boostInput = 0f;
+    }
 
     public override void OnStart()
     {

@@ -163,6 +163,8 @@ public sealed partial class VehicleController
     {
         if (stiffness == 0f || a == null || b == null || !a.isActiveAndEnabled || !b.isActiveAndEnabled) return;
         float force = (Travel(a) - Travel(b)) * stiffness;
+        // A grounded wheel with no suspension travel has nothing to measure (a division by zero): no force, no NaN.
+        if (!float.IsFinite(force)) return;
         if (a.isGrounded) body.AddForceAtPosition(a.transform.up * -force, a.transform.position);
         if (b.isGrounded) body.AddForceAtPosition(b.transform.up * force, b.transform.position);
     }

@@ -249,7 +249,7 @@ public sealed partial class VehicleController : VehicleComponentBase
             ExtraRearWheelsCollider[i].wheelModel = i < ExtraRearWheelsTransform.Count ? ExtraRearWheelsTransform[i] : null;
 
         orgSteerAngle = steerAngle;
-        if (!overrideBehavior) ApplyBehavior();
+        ApplyBehavior();
         if (RunEngineAtAwake || externalController)
         {
             engineRunning = true;

@@ -97,6 +97,13 @@ public sealed class VehicleRecorder : VehicleComponentBase
         if (c != null) c.externalController = false;
     }
 
+    // A replay's sequences die with the object's deactivation or the recorder's destroy; without this the car would
+    // stay in the replay's hands for good (the physics step below keeps claiming it once the recorder is back).
+    public override void OnDisable()
+    {
+        if (mode == Mode.Play) Stop();
+    }
+
     public override void OnPhysicsStep()
     {
         var c = car;

@@ -56,6 +56,7 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
 
     // Slow motion runs the world at this fraction of real time.
     private const float SlowMotionTimeScale = 0.2f;
+    private bool slowMotionHeld;
 
     public VehicleController? activePlayerVehicle;
     public VehicleCamera? activePlayerCamera;
@@ -214,6 +215,8 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
         VehicleInputManager.onSlowMotion -= SlowMotion;
         VehicleInputManager.onRecord -= Record;
         VehicleInputManager.onReplay -= Play;
+        // A manager switched off (or its scene left) while slow motion is held would never see the key's release.
+        if (slowMotionHeld) SlowMotion(false);
     }
 
     public override void OnUpdate()
@@ -252,7 +255,11 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
         StartSequence(CheckRecorders());
     }
 
-    private void SlowMotion(bool on) => GameTime.timeScale = on ? SlowMotionTimeScale : orgTimeScale;
+    private void SlowMotion(bool on)
+    {
+        slowMotionHeld = on;
+        GameTime.timeScale = on ? SlowMotionTimeScale : orgTimeScale;
+    }
 
     private void EnsureRecorder(VehicleController car)
     {

@@ -38,8 +38,6 @@ public static class VirtualInputManager
         if (axes.ContainsKey(name)) axes[name] = float.IsFinite(value) ? value : 0f;
     }
 
-    public static bool ButtonExists(string name) => buttons.ContainsKey(name);
-
     public static void RegisterVirtualButton(VirtualButton button) => buttons[button.name] = new ButtonState();
 
     public static void UnRegisterVirtualButton(string name) => buttons.Remove(name);

@@ -116,6 +116,36 @@ public sealed class AudioMixerTests : IDisposable
         public override void OnUpdate() => transform.position += velocity * GameTime.deltaTime;
     }
 
+    // Numbers gone bad (an object flung to a non-finite place, a distance or Doppler level set from one) must neither
+    // reach the output nor freeze the clip's position, which would keep it playing for ever.
+    [Theory]
+    [InlineData(float.NaN, 1f, 1f)]
+    [InlineData(2f, float.NaN, 1f)]
+    [InlineData(2f, 1f, float.NaN)]
+    public void A_non_finite_position_distance_or_Doppler_level_leaves_the_mix_finite_and_the_clip_still_ends(
+        float z, float minDistance, float dopplerLevel)
+    {
+        var source = rig.Source(AudioRig.Constant(0.5f, 0.25f), new Vector3(0f, 0f, z));
+        source.minDistance = minDistance;
+        source.dopplerLevel = dopplerLevel;
+        var output = rig.Render(0.5f);
+        Assert.All(output, x => Assert.True(float.IsFinite(x)));
+        Assert.False(source.isPlaying);
+
+        source.Play();
+        rig.host.Seconds(0.5f);
+        Assert.False(source.isPlaying);
+    }
+
+    // A looping clip of no frames would wrap its position to NaN and read past its samples in the mixer.
+    [Theory]
+    [InlineData(4, 3, AudioRig.Rate)]   // three channels
+    [InlineData(4, 1, 0)]               // no frequency
+    [InlineData(3, 2, AudioRig.Rate)]   // half a stereo frame
+    [InlineData(0, 1, AudioRig.Rate)]   // no frames at all
+    public void A_clip_is_refused_unless_it_holds_whole_frames_of_one_or_two_channels(int samples, int channels, int frequency) =>
+        Assert.Throws<ArgumentException>(() => new AudioClip("bad", new float[samples], channels, frequency));
+
     [Fact]
     public void Volume_and_pitch_that_are_not_finite_become_zero_with_one_warning_per_source()
     {

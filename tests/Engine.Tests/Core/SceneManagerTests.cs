@@ -37,6 +37,21 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void ObjectKeptBeforeItsFirstFrameStartsInTheNextScene()
+    {
+        RegisterTwoScenes();
+        using var host = new HeadlessHost();
+        SceneManager.LoadScene("test-one");
+        var keeper = SceneManager.activeScene!.CreateObject("keeper");
+        var recorder = keeper.AddComponent<Recorder>();
+        SceneManager.KeepAcrossLoads(keeper);
+        SceneManager.LoadScene("test-two");
+        host.Frame();
+        Assert.Contains("r.start", recorder.journal);
+        Assert.Contains("r.update", recorder.journal);
+    }
+
+    [Fact]
     public void LoadRequestedInsideAFrameHappensAtItsEnd()
     {
         RegisterTwoScenes();

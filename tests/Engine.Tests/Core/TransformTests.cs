@@ -105,4 +105,18 @@ public class TransformTests
         Near(Vector3.One, t.localScale);
         Assert.Equal(1, cap.Count(LogLevel.Warning));
     }
+
+    [Fact]
+    public void AZeroRotationIsRejectedNotTurnedIntoNaN()
+    {
+        var scene = new Scene("t");
+        var t = scene.CreateObject("t").transform;
+        var turned = MathUtil.Euler(0, 90, 0);
+        t.rotation = turned;
+        using var cap = Log.Capture();
+        t.rotation = default;
+        t.localRotation = new Quaternion(0, 0, 0, 0);
+        Assert.True(MathUtil.Angle(turned, t.rotation) < 0.01f);
+        Assert.Equal(1, cap.Count(LogLevel.Warning));
+    }
 }

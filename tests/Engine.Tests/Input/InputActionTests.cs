@@ -190,6 +190,22 @@ public sealed class InputActionTests : IDisposable
         Assert.False(actions.Handbrake.IsPressed());
     }
 
+    // A pause key that turns its own map off: the press it is handling must not go on to perform.
+    [Fact]
+    public void An_action_disabled_by_its_own_started_callback_raises_nothing_after_its_cancel()
+    {
+        using var actions = new SampleActions();
+        actions.Enable();
+        var journal = new Journal(actions.Handbrake);
+        actions.Handbrake.started += _ => actions.Driving.Disable();
+
+        rig.devices.Press(Key.Space);
+        rig.Frame();
+        Assert.Equal(new[] { InputActionPhase.Started, InputActionPhase.Canceled }, journal.phases);
+        Assert.Equal(InputActionPhase.Disabled, actions.Handbrake.phase);
+        Assert.False(actions.Handbrake.WasPerformedThisFrame());
+    }
+
     [Fact]
     public void A_throwing_callback_is_logged_and_the_other_callbacks_still_run()
     {
@@ -217,6 +233,9 @@ public sealed class InputActionTests : IDisposable
     [InlineData("""{ "name": "Look", "type": "Value", "bindings": [] }""")]
     [InlineData("""{ "name": "Look", "type": "Button", "bindngs": [] }""")]
     [InlineData("""{ "type": "Button" }""")]
+    [InlineData("null")]
+    [InlineData("""{ "name": "Look", "type": "Button", "bindings": [ null ] }""")]
+    [InlineData("""{ "name": "Look", "type": "Value", "expectedControlType": "Axis", "bindings": [ { "composite": "1DAxis", "parts": { "negative": null, "positive": "<Keyboard>/w" } } ] }""")]
     public void A_malformed_map_logs_one_error_and_stays_disabled_while_the_others_work(string badAction)
     {
         string text = $$"""
@@ -241,6 +260,29 @@ public sealed class InputActionTests : IDisposable
         rig.devices.Press(Key.H);
         rig.Frame();
         Assert.False(lookBack.IsPressed());
+        Assert.True(horn.WasPressedThisFrame());
+    }
+
+    [Theory]
+    [InlineData("""{ "controlSchemes": [ null ] }""")]
+    [InlineData("""{ "controlSchemes": [ { "bindingGroup": "Keyboard" } ] }""")]
+    [InlineData("""{ "controlSchemes": { "name": "Keyboard" } }""")]
+    [InlineData("""{ "name": 3 }""")]
+    [InlineData("""{ "colour": "red" }""")]
+    public void A_bad_member_of_the_asset_is_ignored_with_one_error_and_the_maps_still_work(string badMember)
+    {
+        string text = badMember.TrimEnd('}') + """
+            , "maps": [ { "name": "Driving", "actions": [ { "name": "Horn", "bindings": [ { "path": "<Keyboard>/h" } ] } ] } ] }
+            """;
+        using var cap = Log.Capture();
+        using var asset = InputActionAsset.FromJson(text);
+        Assert.Equal(1, cap.Count(LogLevel.Error, "Input"));
+        Assert.Empty(asset.controlSchemes);
+
+        var horn = asset.FindAction("Driving/Horn", throwIfNotFound: true)!;
+        asset.Enable();
+        rig.devices.Press(Key.H);
+        rig.Frame();
         Assert.True(horn.WasPressedThisFrame());
     }
 

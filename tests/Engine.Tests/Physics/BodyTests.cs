@@ -204,4 +204,78 @@ public class BodyTests
         Assert.Equal(y + 0.5f, hit.point.Y, 3);
         Assert.Null(hit.rigidbody);
     }
+
+    public static TheoryData<string, Action<Rigidbody>> BadInputs => new()
+    {
+        { "impulse at a NaN point", b => b.AddForceAtPosition(Vector3.UnitY, new Vector3(float.NaN, 0f, 0f), ForceMode.Impulse) },
+        { "force at an infinite point", b => b.AddForceAtPosition(Vector3.UnitY, new Vector3(0f, float.PositiveInfinity, 0f)) },
+        { "zero rotation", b => b.MoveRotation(default) },
+        { "NaN rotation, kinematic", b => { b.isKinematic = true; b.MoveRotation(new Quaternion(float.NaN, 0f, 0f, 1f)); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public void BadInputIsDroppedWithAWarningAndNoNaNReachesTheBody(string what, Action<Rigidbody> input)
+    {
+        using var s = new PhysicsScene();
+        var body = s.Box(Vector3.Zero, Vector3.One);
+        body.useGravity = false;
+        s.Steps(1);
+        using var cap = Log.Capture();
+        input(body);
+        s.Steps(2);
+        Assert.Equal(1, cap.Count(LogLevel.Warning));
+        var p = body.transform.position;
+        var q = body.transform.rotation;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(q.X + q.Y + q.Z + q.W), what);
+        Assert.Equal(Vector3.Zero, body.angularVelocity);
+    }
+
+    [Fact]
+    public void NonFiniteColliderSizesAreRefusedWithAWarning()
+    {
+        using var s = new PhysicsScene();
+        var ball = s.scene.CreateObject("ball").AddComponent<SphereCollider>();
+        ball.radius = 1f;
+        var box = s.scene.CreateObject("box").AddComponent<BoxCollider>();
+        box.transform.position = new Vector3(5f, 0f, 0f);
+        using var cap = Log.Capture();
+        ball.radius = float.NaN;
+        ball.center = new Vector3(float.PositiveInfinity, 0f, 0f);
+        box.size = new Vector3(1f, float.NaN, 1f);
+        s.Steps(1);
+        Assert.True(s.physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal(1f, hit.point.Y, 3);
+        Assert.True(s.physics.Raycast(new Vector3(5f, 10f, 0f), -Vector3.UnitY, out hit, 20f));
+        Assert.Equal(0.5f, hit.point.Y, 3);
+        Assert.Equal(2, cap.Count(LogLevel.Warning)); // one per object
+    }
+
+    [Fact]
+    public void ANonFiniteSettingKeepsTheValueBeforeIt()
+    {
+        using var s = new PhysicsScene();
+        var body = s.Box(Vector3.Zero, Vector3.One);
+        body.useGravity = false;
+        body.drag = 0.5f;
+        body.centerOfMass = new Vector3(0f, 0.2f, 0f);
+        body.inertiaTensor = new Vector3(2f, 3f, 4f);
+        body.velocity = new Vector3(1f, 0f, 0f);
+        var mover = s.Box(new Vector3(5f, 0f, 0f), Vector3.One);
+        mover.isKinematic = true;
+        s.Steps(1);
+        using var cap = Log.Capture();
+        body.velocity = new Vector3(float.NaN, 0f, 0f);
+        body.drag = float.NaN;
+        body.centerOfMass = new Vector3(float.PositiveInfinity, 0f, 0f);
+        body.inertiaTensor = new Vector3(float.NaN, 1f, 1f);
+        mover.MovePosition(new Vector3(float.NaN, 0f, 0f));
+        s.Steps(1);
+        Assert.True(body.velocity.X > 0.9f);
+        Assert.Equal(0.5f, body.drag);
+        Assert.Equal(new Vector3(0f, 0.2f, 0f), body.centerOfMass);
+        Assert.Equal(new Vector3(2f, 3f, 4f), body.inertiaTensor);
+        Assert.Equal(5f, mover.transform.position.X, 4);
+        Assert.Equal(2, cap.Count(LogLevel.Warning)); // one per object
+    }
 }

@@ -41,6 +41,17 @@ public class CameraTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 0f)]
+    public void AViewportSquashedFlatStillProjectsToNumbers(float width, float height)
+    {
+        var camera = MakeCamera();
+        camera.rect = new UiRect(0.5f, 0f, width, height);
+        var v = camera.WorldToViewportPoint(camera.transform.position + camera.transform.forward * 10f + camera.transform.right);
+        Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y), $"got {v}");
+    }
+
     [Fact]
     public void WorldToScreenFollowsTheViewportAndTheMirror()
     {

@@ -111,6 +111,23 @@ public class EffectTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void AFlareOnANeedleThinSpotStaysANumberFaceOn(float spotAngle)
+    {
+        var o = new Scene("t").CreateObject("laser");
+        var light = o.AddComponent<Light>();
+        light.type = Light.LightType.Spot;
+        light.spotAngle = spotAngle;
+        var flare = o.AddComponent<LensFlare>();
+        flare.fadeSpeed = 0f;
+        flare.UpdateFade(true, 0f);
+
+        Assert.Equal(1f, flare.StrengthSeenFrom(new Vector3(0f, 0f, 10f)), 4);
+        Assert.Equal(0f, flare.StrengthSeenFrom(new Vector3(1f, 0f, 10f)), 4);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, -5f, 0f, 0f, 1f, true, 4f)]
     [InlineData(0f, 0f, 0f, 0f, 0f, 1f, true, 0f)]
     [InlineData(0f, 3f, -5f, 0f, 0f, 1f, false, 0f)]

@@ -40,25 +40,24 @@ public class ParticleSystemTests
         }
     }
 
-    [Fact]
-    public void BurstsRepeatEveryCycleOfALoopAndOnceWithout()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BurstsRepeatEveryCycleOfALoopAndOnceWithout(bool loop)
     {
-        foreach (bool loop in new[] { true, false })
+        var (host, system) = Emitter(s =>
         {
-            var (host, system) = Emitter(s =>
-            {
-                s.emission.rateOverTime = 0f;
-                s.emission.bursts.Add(new ParticleSystem.Burst(0f, 5));
-                s.emission.bursts.Add(new ParticleSystem.Burst(0.5f, 3));
-                s.duration = 1f;
-                s.loop = loop;
-            });
-            using (host)
-            {
-                host.Seconds(2.4f);
-                Assert.Equal(loop ? 3 * 5 + 2 * 3 : 8, system.particleCount);
-                Assert.Equal(loop, system.isEmitting);
-            }
+            s.emission.rateOverTime = 0f;
+            s.emission.bursts.Add(new ParticleSystem.Burst(0f, 5));
+            s.emission.bursts.Add(new ParticleSystem.Burst(0.5f, 3));
+            s.duration = 1f;
+            s.loop = loop;
+        });
+        using (host)
+        {
+            host.Seconds(2.4f);
+            Assert.Equal(loop ? 3 * 5 + 2 * 3 : 8, system.particleCount);
+            Assert.Equal(loop, system.isEmitting);
         }
     }
 
@@ -135,25 +134,23 @@ public class ParticleSystemTests
         finally { QualitySettings.SetQualityLevel(QualitySettings.levels.Count - 1); }
     }
 
-    [Fact]
-    public void WorldSpaceParticlesStayBehindAndLocalOnesMoveWithTheEmitter()
+    [Theory]
+    [InlineData(ParticleSystem.SimulationSpace.World, 0f)]
+    [InlineData(ParticleSystem.SimulationSpace.Local, 5f)]
+    public void WorldSpaceParticlesStayBehindAndLocalOnesMoveWithTheEmitter(ParticleSystem.SimulationSpace space, float x)
     {
-        foreach (var space in new[] { ParticleSystem.SimulationSpace.World, ParticleSystem.SimulationSpace.Local })
+        var (host, system) = Emitter(s =>
         {
-            var (host, system) = Emitter(s =>
-            {
-                s.emission.rateOverTime = 0f;
-                s.startSpeed = 0f;
-                s.radius = 0f;
-                s.simulationSpace = space;
-            });
-            using (host)
-            {
-                system.Emit(1);
-                system.transform.position = new Vector3(5f, 0f, 0f);
-                var at = system.WorldPosition(system.particles[0]);
-                Assert.Equal(space == ParticleSystem.SimulationSpace.World ? 0f : 5f, at.X, 4);
-            }
+            s.emission.rateOverTime = 0f;
+            s.startSpeed = 0f;
+            s.radius = 0f;
+            s.simulationSpace = space;
+        });
+        using (host)
+        {
+            system.Emit(1);
+            system.transform.position = new Vector3(5f, 0f, 0f);
+            Assert.Equal(x, system.WorldPosition(system.particles[0]).X, 4);
         }
     }
 

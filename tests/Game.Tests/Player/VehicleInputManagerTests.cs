@@ -120,4 +120,20 @@ public sealed class VehicleInputManagerTests : IDisposable
         Assert.Equal(2f, inputs.orbitX);
         mobile.clutchInput = 0f;
     }
+
+    [Fact]
+    public void On_screen_controls_that_go_away_leave_no_pedal_held_in_the_record()
+    {
+        var inputs = VehicleInputManager.Instance!.inputs;
+        PlayerRig.settings.mobileControllerEnabled = true;
+        var controls = rig.scene.CreateObject("Controls").AddComponent<MobileControlsManager>();
+        rig.Frame();
+        var mobile = MobileControlsManager.mobileInputs;
+        // Gas and right held at the moment the canvas is switched off (a scene change, a menu).
+        mobile.throttleInput = mobile.steerInput = 1f;
+        controls.sceneObject.SetActive(false);
+        rig.Frame();
+
+        Assert.Equal((0f, 0f), (inputs.throttleInput, inputs.steerInput));
+    }
 }

@@ -110,6 +110,21 @@ public sealed class VehicleRecorderTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_cut_off_by_switching_the_recorders_object_off_hands_the_car_back()
+    {
+        RecordSteps(10);
+        manager.Play();
+        rig.Frames(3);
+        manager.sceneObject.SetActive(false);
+        rig.Frame();
+        manager.sceneObject.SetActive(true);
+        rig.Frames(15);
+
+        Assert.Equal(VehicleRecorder.Mode.Neutral, recorder.mode);
+        Assert.False(car.externalController);
+    }
+
+    [Fact]
     public void Replay_pressed_while_recording_stores_the_recording_and_plays_it()
     {
         Assert.NotNull(VehicleInputManager.Instance);

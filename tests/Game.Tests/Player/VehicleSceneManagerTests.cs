@@ -88,6 +88,14 @@ public sealed class VehicleSceneManagerTests : IDisposable
         rig.devices.Release(Key.G);
         rig.Frame();
         Assert.Equal(0.5f, GameTime.timeScale);
+
+        // Held while the manager goes away: its release is never heard, the scale is given back all the same.
+        rig.devices.Press(Key.G);
+        rig.Frames(2);
+        Assert.Equal(0.2f, GameTime.timeScale);
+        EngineObject.Destroy(manager.sceneObject);
+        rig.Frame();
+        Assert.Equal(0.5f, GameTime.timeScale);
     }
 
     [Theory]

@@ -103,12 +103,7 @@ public sealed class CarDrivingTests
     {
         using var rig = new CarRig();
         rig.SpeedUpTo(40f);
-        float minUp = 1f;
-        rig.DriveUntil(() =>
-        {
-            minUp = MathF.Min(minUp, rig.car.transform.up.Y);
-            return false;
-        }, 8f, throttle: 0.3f, steer: 1f);
+        float minUp = rig.LowestUp(8f, throttle: 0.3f, steer: 1f);
         Assert.True(minUp > 0.9f, $"it leant over to up.y = {minUp:F2}");
         Assert.True(rig.car.isGrounded);
         Assert.True(rig.car.transform.eulerAngles.Y is > 20f and < 340f, "it did not turn");
@@ -178,12 +173,7 @@ public sealed class CarDrivingTests
         using var rig = new CarRig();
         VehicleComponentBase.GetSceneManager()!.SetBehavior(preset);
         rig.SpeedUpTo(50f);
-        float minUp = 1f;
-        rig.DriveUntil(() =>
-        {
-            minUp = MathF.Min(minUp, rig.car.transform.up.Y);
-            return false;
-        }, 6f, throttle: 1f, steer: 1f);
+        float minUp = rig.LowestUp(6f, throttle: 1f, steer: 1f);
         Assert.True(minUp > 0.8f, $"it leant over to up.y = {minUp:F2}");
         Assert.True(float.IsFinite(rig.car.speed) && float.IsFinite(rig.car.engineRPM));
         Assert.Equal(preset == 2, rig.car.driftMode);

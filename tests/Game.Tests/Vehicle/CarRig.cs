@@ -72,6 +72,18 @@ internal sealed class CarRig : IDisposable
         Assert.True(car.speed >= kmh, $"the car reached only {car.speed:F1} km/h");
     }
 
+    /// <summary>Sets the pedals, runs frames for this long and gives the lowest up.y the car reached (1 is upright).</summary>
+    public float LowestUp(float seconds, float throttle, float steer)
+    {
+        float minUp = 1f;
+        DriveUntil(() =>
+        {
+            minUp = MathF.Min(minUp, car.transform.up.Y);
+            return false;
+        }, seconds, throttle: throttle, steer: steer);
+        return minUp;
+    }
+
     private void Pedals(float throttle, float brake, float steer, float handbrake)
     {
         pedals.throttleInput = throttle;

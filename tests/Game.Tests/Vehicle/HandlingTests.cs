@@ -154,4 +154,21 @@ public sealed class HandlingTests
         Assert.True(drift.applyExternalWheelFrictions && drift.counterSteering && !drift.tractionHelper);
         Assert.True(drift.sidewaysExtremumValue < presets[0].sidewaysExtremumValue);
     }
+
+    [Fact]
+    public void A_wheel_without_suspension_travel_gives_no_anti_roll_force_and_the_car_stays_finite()
+    {
+        using var rig = new CarRig();
+        rig.Drive(1f);
+        rig.car.FrontLeftWheelCollider!.GetWheelCollider()!.suspensionDistance = 0f;
+        using (var log = Log.Capture())
+        {
+            rig.Drive(3f, throttle: 0.5f);
+            // The body drops a non-finite force with a warning; the car must not hand it one.
+            Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+        }
+        var body = rig.car.GetRigidbody()!;
+        Assert.True(float.IsFinite(body.velocity.Length()) && float.IsFinite(rig.position.Length()),
+            $"velocity {body.velocity}, position {rig.position}");
+    }
 }

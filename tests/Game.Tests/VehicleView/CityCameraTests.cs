@@ -31,6 +31,9 @@ public class CityCameraTests
         Assert.Same(camera, manager.activePlayerCamera);
         Assert.Same(sedan, camera.cameraTarget.playerVehicle);
         Assert.True(sedan.GetRigidbody()!.interpolate);
+        // One mount of each kind: a second copy would leave the view to whichever one a lookup finds first.
+        Assert.Single(sedan.GetComponentsInChildren<HoodCameraMount>(true));
+        Assert.Single(sedan.GetComponentsInChildren<WheelCameraMount>(true));
 
         // Behind the car, at the distance fitted to its size.
         var behind = sedan.transform.InverseTransformPoint(camera.transform.position);

@@ -13,7 +13,6 @@ internal static class CityLayout
     public const float Pitch = BlockSize + RoadWidth;
     public const float KerbHeight = 0.15f;
     public const float PavementWidth = 4f;
-    public const int BlocksPerSide = 3;
 
     /// <summary>Where a lane's centre lies across a road, from its centre line (right-hand traffic).</summary>
     public const float LaneOffset = RoadWidth * 0.25f;

@@ -52,8 +52,6 @@ public static class CityVehicles
     {
         var o = scene.CreateObject(name);
         o.transform.position = topCentre - Vector3.UnitY * (size.Y * 0.5f);
-        var collider = o.AddComponent<BoxCollider>();
-        collider.size = size;
-        collider.sharedMaterial = ground;
+        Solid.Collide(o, Vector3.Zero, size, ground);
     }
 }

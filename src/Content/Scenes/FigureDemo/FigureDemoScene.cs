@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kavsak.Content.Templates;
+using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Animation;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
@@ -20,9 +21,8 @@ public static class FigureDemoScene
 
     public static void Build(Scene scene) => scene.Build(s =>
     {
-        var ground = s.CreateObject("Ground");
-        ground.transform.position = new Vector3(0f, -0.05f, 0f);
-        ground.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(24f, 0.1f, 24f)), new Material("Grass", new Color(0.35f, 0.5f, 0.3f)));
+        Model.Add(s, "Ground", MeshBuilder.Box(new Vector3(24f, 0.1f, 24f)), new Material("Grass", new Color(0.35f, 0.5f, 0.3f)),
+            new Vector3(0f, -0.05f, 0f));
 
         var sun = s.CreateObject("Sun");
         sun.transform.rotation = MathUtil.Euler(50f, -30f, 0f);
@@ -103,21 +103,19 @@ public static class FigureDemoScene
         seat.transform.SetPositionAndRotation(position, MathUtil.Euler(0f, yaw, 0f));
         var material = new Material("Seat", seatColour);
         float cushion = HumanPoses.SeatedHipsHeight - 0.13f;
-        Part(s, seat, "Cushion", MeshBuilder.Box(new Vector3(0.5f, 0.12f, 0.5f)), new Vector3(0f, cushion - 0.06f, 0.05f), Quaternion.Identity, material);
-        Part(s, seat, "Backrest", MeshBuilder.Box(new Vector3(0.5f, 0.7f, 0.12f)), new Vector3(0f, cushion + 0.33f, -0.22f),
-            MathUtil.Euler(-12f, 0f, 0f), material);
+        Model.Add(seat, "Cushion", MeshBuilder.Box(new Vector3(0.5f, 0.12f, 0.5f)), material, new Vector3(0f, cushion - 0.06f, 0.05f));
+        Model.Add(seat, "Backrest", MeshBuilder.Box(new Vector3(0.5f, 0.7f, 0.12f)), material, new Vector3(0f, cushion + 0.33f, -0.22f),
+            MathUtil.Euler(-12f, 0f, 0f));
         var column = MathUtil.Euler(90f + HumanPoses.SteeringWheelTilt, 0f, 0f);
-        Part(s, seat, "Column", MeshBuilder.Cylinder(0.03f, 0.4f), HumanPoses.SteeringWheelCentre + MathUtil.Rotate(column, new Vector3(0f, 0.2f, 0f)),
-            column, material);
+        Model.Add(seat, "Column", MeshBuilder.Cylinder(0.03f, 0.4f), material,
+            HumanPoses.SteeringWheelCentre + MathUtil.Rotate(column, new Vector3(0f, 0.2f, 0f)), column);
         foreach (bool right in new[] { false, true })
-            Part(s, seat, "Pedal", MeshBuilder.Box(new Vector3(0.08f, 0.12f, 0.02f)), HumanPoses.PedalRest(right) + new Vector3(0f, 0f, 0.12f),
-                MathUtil.Euler(-30f, 0f, 0f), material);
+            Model.Add(seat, "Pedal", MeshBuilder.Box(new Vector3(0.08f, 0.12f, 0.02f)), material,
+                HumanPoses.PedalRest(right) + new Vector3(0f, 0f, 0.12f), MathUtil.Euler(-30f, 0f, 0f));
 
-        var wheel = s.CreateObject(WheelName, seat);
-        wheel.transform.localPosition = HumanPoses.SteeringWheelCentre;
-        wheel.AddComponent<MeshRenderer>().Set(Rim(HumanPoses.SteeringWheelRadius), material);
-        Part(s, wheel, "Spoke", MeshBuilder.Box(new Vector3(0.36f, 0.04f, 0.04f)), new Vector3(0f, 0.02f, 0f), Quaternion.Identity,
-            new Material("Spoke", new Color(0.6f, 0.6f, 0.62f)));
+        var wheel = Model.Add(seat, WheelName, Rim(HumanPoses.SteeringWheelRadius), material, HumanPoses.SteeringWheelCentre);
+        Model.Add(wheel, "Spoke", MeshBuilder.Box(new Vector3(0.36f, 0.04f, 0.04f)), new Material("Spoke", new Color(0.6f, 0.6f, 0.62f)),
+            new Vector3(0f, 0.02f, 0f));
         return seat;
     }
 
@@ -133,12 +131,5 @@ public static class FigureDemoScene
                 * Matrix4x4.CreateTranslation(radius * MathF.Cos(a), 0f, radius * MathF.Sin(a));
             return new MeshBuilder.Part(bar, place);
         }), "SteeringRim");
-    }
-
-    private static void Part(Scene s, SceneObject parent, string name, Mesh mesh, Vector3 position, Quaternion rotation, Material material)
-    {
-        var o = s.CreateObject(name, parent);
-        o.transform.SetLocalPositionAndRotation(position, rotation);
-        o.AddComponent<MeshRenderer>().Set(mesh, material);
     }
 }

@@ -65,7 +65,6 @@ public static class UiDemoScene
         RectTransform.Of(caption.sceneObject).Stretch(12f);
         caption.alignment = Text.Alignment.MiddleLeft;
         caption.color = new Color(0.1f, 0.1f, 0.1f, 1f);
-        caption.raycastTarget = false;
         dropdown.captionText = caption;
         dropdown.itemHeight = 40f;
         dropdown.AddOptions(new[] { "Sedan", "Police car", "Truck" });
@@ -173,7 +172,6 @@ public static class UiDemoScene
             var label = UiParts.Label(scene, item.sceneObject, "Label", Vector2.Zero, Vector2.Zero, 22f, Format(ListItemFormat, i + 1));
             RectTransform.Of(label.sceneObject).Stretch(10f);
             label.alignment = Text.Alignment.MiddleLeft;
-            label.raycastTarget = false;
         }
 
         var track = UiParts.Box(scene, parent, "List Scrollbar", position + new Vector2(size.X * 0.5f + 14f, 0f),
