@@ -73,23 +73,15 @@ public static class CarBench
         car.OverrideInputs(new VDX_Inputs { throttleInput = 0.5f });
     }
 
-    // The same body, main collider and wheel colliders as the sedan, driven by a fixed torque on the rear wheels.
+    // The same body, colliders and wheel colliders as the sedan, driven by a fixed torque on the rear wheels.
     private static void BareCar(Scene scene, Vector3 at)
     {
         var root = scene.CreateObject("BareCar");
         root.transform.position = at;
         scene.Build(_ =>
         {
-            var initial = VDX_InitialSettings.Instance ?? new VDX_InitialSettings();
-            var body = root.AddComponent<Rigidbody>();
-            body.mass = initial.mass;
-            body.drag = initial.drag;
-            body.angularDrag = initial.angularDrag;
-            body.interpolate = initial.interpolation;
-            body.continuousCollision = initial.continuousCollisionDetection;
-            var box = scene.CreateObject("BodyCollider", root.transform).AddComponent<BoxCollider>();
-            box.center = new Vector3(0f, 0.62f, 0f);
-            box.size = new Vector3(CarShape.Width, 0.6f, CarShape.Length);
+            Kavsak.Content.Templates.Sedan.Body(root);
+            Kavsak.Content.Templates.Sedan.Colliders(root);
             var wheels = CarShape.WheelPositions();
             for (int i = 0; i < wheels.Length; i++)
             {

@@ -24,21 +24,14 @@ public static class Sedan
 
     private static void Build(SceneObject root)
     {
-        var initial = VDX_InitialSettings.Instance ?? new VDX_InitialSettings();
         // Body first, then the car, then the wheels: the car hands each wheel its model when it is created, and the
         // wheel then wraps that model in its pivot.
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = initial.mass;
-        body.drag = initial.drag;
-        body.angularDrag = initial.angularDrag;
-        body.interpolate = initial.interpolation;
-        body.continuousCollision = initial.continuousCollisionDetection;
+        Body(root);
         var car = root.AddComponent<VehicleController>();
         car.engineStartClip = ClipLibrary.Get(ClipLibrary.EngineStart);
 
         CarShape.Body(root, Paint, lightsOn: false);
-        BodyCollider(root, "BodyCollider", new Vector3(0f, 0.62f, 0f), new Vector3(CarShape.Width, 0.6f, CarShape.Length));
-        BodyCollider(root, "CabinCollider", new Vector3(0f, 1.17f, -0.3f), new Vector3(CarShape.Width - 0.16f, 0.5f, 2.4f));
+        Colliders(root);
 
         CameraMounts.AddTo(root);
 
@@ -61,7 +54,27 @@ public static class Sedan
             (models[0], models[1], models[2], models[3]);
     }
 
-    private static void BodyCollider(SceneObject root, string name, Vector3 centre, Vector3 size)
+    /// <summary>The car's rigid body with the initial settings' mass, drag and collision mode.</summary>
+    public static Rigidbody Body(SceneObject root)
+    {
+        var initial = VDX_InitialSettings.Instance ?? new VDX_InitialSettings();
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = initial.mass;
+        body.drag = initial.drag;
+        body.angularDrag = initial.angularDrag;
+        body.interpolate = initial.interpolation;
+        body.continuousCollision = initial.continuousCollisionDetection;
+        return body;
+    }
+
+    /// <summary>The body's collision boxes: the lower body and the cabin.</summary>
+    public static void Colliders(SceneObject root)
+    {
+        Box(root, "BodyCollider", new Vector3(0f, 0.62f, 0f), new Vector3(CarShape.Width, 0.6f, CarShape.Length));
+        Box(root, "CabinCollider", new Vector3(0f, 1.17f, -0.3f), new Vector3(CarShape.Width - 0.16f, 0.5f, 2.4f));
+    }
+
+    private static void Box(SceneObject root, string name, Vector3 centre, Vector3 size)
     {
         var o = root.scene.CreateObject(name, root.transform);
         var box = o.AddComponent<BoxCollider>();
