@@ -94,11 +94,17 @@ public sealed class VDX_Settings
     public string WheelColliderLayer = "";
     public string DetachablePartLayer = "";
     public string PropLayer = "";
+    public string contactParticles = "";
+    public string scratchParticles = "";
     public string wheelDeflateParticles = "";
     public bool dontUseAnyParticleEffects;
     public bool dontUseSkidmarks;
     public string audioMixer = "";
     public List<string> gearShiftingClips = new();
+    public List<string> crashClips = new();
+    public string reversingClip = "";
+    public string windClip = "";
+    public string brakeClip = "";
     public string wheelDeflateClip = "";
     public string wheelInflateClip = "";
     public string wheelFlatClip = "";
@@ -106,6 +112,9 @@ public sealed class VDX_Settings
     public string NOSClip = "";
     public string turboClip = "";
     public List<string> blowoutClip = new();
+    public List<string> exhaustFlameClips = new();
+    /// <summary>The flare data the lights' pipeline flares take, by the name it is registered under.</summary>
+    public string lensflareURP = "";
     public float maxGearShiftingSoundVolume = 0.25f;
     public float maxCrashSoundVolume = 1f;
     public float maxWindSoundVolume = 0.1f;
@@ -119,6 +128,12 @@ public sealed class VDX_Settings
 
     /// <summary>The template of the flat-tyre particles, or none.</summary>
     public ObjectTemplate? GetWheelDeflateParticles() => NamedAssets.Find<ObjectTemplate>(wheelDeflateParticles);
+
+    /// <summary>The template of the hit sparks, or none.</summary>
+    public ObjectTemplate? GetContactParticles() => NamedAssets.Find<ObjectTemplate>(contactParticles);
+
+    /// <summary>The template of the scrape sparks, or none.</summary>
+    public ObjectTemplate? GetScratchParticles() => NamedAssets.Find<ObjectTemplate>(scratchParticles);
 
     /// <summary>The output group of every car sound, or none.</summary>
     public AudioMixerGroup? GetAudioMixer() => audioMixer.Length > 0 ? AudioMixerGroup.Get(audioMixer) : null;

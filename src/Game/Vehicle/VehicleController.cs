@@ -249,6 +249,8 @@ public sealed partial class VehicleController : VehicleComponentBase
             ExtraRearWheelsCollider[i].wheelModel = i < ExtraRearWheelsTransform.Count ? ExtraRearWheelsTransform[i] : null;
 
         orgSteerAngle = steerAngle;
+        CreateSparkHolder();
+        CreateAudioSources();
         ApplyBehavior();
         if (RunEngineAtAwake || externalController)
         {
@@ -275,6 +277,7 @@ public sealed partial class VehicleController : VehicleComponentBase
         frontSlip = rearSlip = 0f;
         underSteering = overSteering = false;
         launched = 0f;
+        resetTime = 0f;
         if (engineRunning) engineRPM = engineRPMRaw = minEngineRPM;
 
         StartSequence(AnnounceSpawn());
@@ -289,6 +292,7 @@ public sealed partial class VehicleController : VehicleComponentBase
         VehicleInputManager.onGearShiftUp += OnGearShiftUp;
         VehicleInputManager.onGearShiftDown += OnGearShiftDown;
         VehicleInputManager.onNGear += OnNGear;
+        VehicleInputManager.onTrailerDetach += OnTrailerDetach;
     }
 
     public override void OnDisable()
@@ -304,6 +308,7 @@ public sealed partial class VehicleController : VehicleComponentBase
         VehicleInputManager.onGearShiftUp -= OnGearShiftUp;
         VehicleInputManager.onGearShiftDown -= OnGearShiftDown;
         VehicleInputManager.onNGear -= OnNGear;
+        VehicleInputManager.onTrailerDetach -= OnTrailerDetach;
     }
 
     // ---- Input-manager buttons: they act only while the driver has the car ---------------------------------------
@@ -366,6 +371,7 @@ public sealed partial class VehicleController : VehicleComponentBase
     {
         if (collision.relativeVelocity.Length() < 5f || collision.contactCount == 0) return;
         if (GetSceneManager()?.activePlayerVehicle == this) onVDXPlayerCollision?.Invoke(this, collision);
+        ContactEffects(collision);
     }
 
     // ---- Every frame ----------------------------------------------------------------------------------------------
@@ -373,6 +379,9 @@ public sealed partial class VehicleController : VehicleComponentBase
     public override void OnUpdate()
     {
         Inputs();
+        UpdateSounds();
+        OverturnReset();
+        TurnSteeringWheel();
         float dt = GameTime.deltaTime;
         indicatorTimer += dt;
         launched = MathUtil.Clamp01(throttleInput >= 0.1f ? launched + throttleInput * dt : launched - dt);

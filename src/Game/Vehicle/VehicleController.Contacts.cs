@@ -1,0 +1,147 @@
+using System.Numerics;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
+using Kavsak.Engine.Physics;
+using Kavsak.Engine.Rendering;
+using Kavsak.Game.Shared;
+
+namespace Kavsak.Game.Vehicle;
+
+// What a hit does beyond the camera shake (crash sound, hit and scrape sparks), the reset of a car left on its side
+// or roof, and the interior steering-wheel model.
+public sealed partial class VehicleController
+{
+    public enum SteeringWheelRotateAround { XAxis, YAxis, ZAxis }
+
+    public bool useCollisionParticles = true;
+    public bool useCollisionAudio = true;
+    public int maximumContactSparkle = 5;
+    public List<ParticleSystem> contactSparkList = new();
+    public List<ParticleSystem> scratchSparkList = new();
+    public SceneObject? contactSparkHolder;
+    public float resetTime;
+
+    public Transform? SteeringWheel;
+    public Quaternion orgSteeringWheelRot = Quaternion.Identity;
+    public SteeringWheelRotateAround steeringWheelRotateAround = SteeringWheelRotateAround.ZAxis;
+    public float steeringWheelAngleMultiplier = 11f;
+
+    // The rest rotation is taken once: a model that rests at the identity would otherwise be taken again on every
+    // frame until it first turned, and then keep that half-turned pose as its rest.
+    private bool steeringWheelRestTaken;
+
+    private const float OverturnDelay = 3f;
+    private const float OverturnLift = 3f;
+
+    private void CreateSparkHolder()
+    {
+        contactSparkHolder = sceneObject.scene.CreateObject(VehicleTexts.SparkHolder, transform);
+        contactSparkHolder.transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+    }
+
+    /// <summary>The crash sound and one hit spark of a hard contact (the caller has checked the 5 m/s gate).</summary>
+    private void ContactEffects(Collision collision)
+    {
+        var settings = GetSettings();
+        float impulse = collision.impulse.Length();
+        if (useCollisionAudio && settings.crashClips.Count > 0)
+            NewAudioSource(settings.GetAudioMixer(), sceneObject, VehicleTexts.CrashSound, 5f, 20f,
+                settings.maxCrashSoundVolume * impulse / 10000f, VDX_Settings.RandomClip(settings.crashClips), false,
+                true, true);
+
+        if (!useCollisionParticles) return;
+        if (contactSparkList.Count == 0) FillSparks(contactSparkList, settings.GetContactParticles());
+        foreach (var spark in contactSparkList)
+        {
+            if (!spark.IsAlive() || spark.isPlaying) continue;
+            spark.transform.position = collision.GetContact(0).point;
+            spark.emission.rateOverTimeMultiplier = impulse / 500f;
+            spark.emission.enabled = true;
+            spark.Play();
+            break;
+        }
+    }
+
+    public override void OnContactStay(Collision collision)
+    {
+        if (collision.contactCount == 0 || collision.relativeVelocity.Length() < 2f)
+        {
+            foreach (var spark in scratchSparkList)
+                if (spark.IsAlive()) spark.emission.enabled = false;
+            return;
+        }
+        if (!useCollisionParticles) return;
+        if (scratchSparkList.Count == 0) FillSparks(scratchSparkList, GetSettings().GetScratchParticles());
+        for (int i = 0; i < collision.contactCount && i < scratchSparkList.Count; i++)
+        {
+            var spark = scratchSparkList[i];
+            if (!spark.IsAlive() || spark.isPlaying) continue;
+            spark.transform.position = collision.GetContact(i).point;
+            spark.emission.enabled = true;
+            spark.emission.rateOverTimeMultiplier = collision.relativeVelocity.Length();
+            spark.Play();
+        }
+    }
+
+    public override void OnContactExit(Collision collision)
+    {
+        foreach (var spark in scratchSparkList)
+        {
+            if (!spark.IsAlive()) continue;
+            spark.emission.enabled = false;
+            spark.Stop();
+        }
+    }
+
+    // A pool of sparks made on the first hit that needs one, emission off until used.
+    private void FillSparks(List<ParticleSystem> pool, ObjectTemplate? template)
+    {
+        if (template == null) return;
+        if (!contactSparkHolder.IsAlive()) CreateSparkHolder();
+        for (int i = 0; i < maximumContactSparkle; i++)
+        {
+            var copy = sceneObject.scene.Instantiate(template, transform.position, transform.rotation,
+                contactSparkHolder!.transform);
+            var spark = copy.GetComponent<ParticleSystem>();
+            if (spark == null) continue;
+            spark.emission.enabled = false;
+            pool.Add(spark);
+        }
+    }
+
+    /// <summary>A car left on its side or roof, nearly still, for over 3 s is lifted 3 m and set on its wheels.</summary>
+    private void OverturnReset()
+    {
+        var body = GetRigidbody();
+        if (!GetSettings().autoReset || speed >= 5f || body == null || body.isKinematic) return;
+        float roll = MathUtil.ToEuler(transform.rotation).Z;
+        if (roll <= 60f || roll >= 300f) return;
+        resetTime += GameTime.deltaTime;
+        if (resetTime <= OverturnDelay) return;
+        float yaw = MathUtil.ToEuler(transform.rotation).Y;
+        body.position = transform.position + Vector3.UnitY * OverturnLift;
+        body.rotation = MathUtil.Euler(0f, yaw, 0f);
+        resetTime = 0f;
+    }
+
+    /// <summary>Turns the interior steering-wheel model with the steering, smoothly.</summary>
+    private void TurnSteeringWheel()
+    {
+        if (SteeringWheel == null) return;
+        if (!steeringWheelRestTaken)
+        {
+            orgSteeringWheelRot = SteeringWheel.localRotation;
+            steeringWheelRestTaken = true;
+        }
+        var axis = steeringWheelRotateAround switch
+        {
+            SteeringWheelRotateAround.XAxis => Vector3.UnitX,
+            SteeringWheelRotateAround.YAxis => Vector3.UnitY,
+            _ => Vector3.UnitZ,
+        };
+        var target = MathUtil.Mul(orgSteeringWheelRot,
+            MathUtil.AngleAxis(steerInput * steerAngle * -steeringWheelAngleMultiplier, axis));
+        SteeringWheel.localRotation = MathUtil.Nlerp(SteeringWheel.localRotation, target,
+            MathUtil.Clamp01(GameTime.deltaTime * 25f));
+    }
+}
