@@ -43,7 +43,7 @@ public sealed class VehicleInputManager : VehicleSingleton<VehicleInputManager>
     public override void OnUpdate()
     {
         inputs ??= new VDX_Inputs();
-        if (inputActions == null) BuildActions();
+        if (inputActions == null && !actionsBroken) BuildActions();
 
         if (GetSettings().mobileControllerEnabled)
         {
@@ -57,7 +57,8 @@ public sealed class VehicleInputManager : VehicleSingleton<VehicleInputManager>
             return;
         }
 
-        var vehicle = inputActions!.VehicleActions;
+        if (inputActions == null) return;
+        var vehicle = inputActions.VehicleActions;
         inputs.throttleInput = vehicle.Throttle.ReadValue<float>();
         inputs.brakeInput = vehicle.Brake.ReadValue<float>();
         inputs.steerInput = vehicle.Steering.ReadValue<float>();
@@ -70,11 +71,24 @@ public sealed class VehicleInputManager : VehicleSingleton<VehicleInputManager>
         inputs.scroll = inputActions.CameraActions.Zoom.ReadValue<Vector2>();
     }
 
-    // The wrapper is stored only once it is whole and wired, so a throw here leaves it missing and the next frame
-    // tries again rather than driving with half the handlers.
+    // A shipped asset that is missing or lacks a map or action is said once for the run; the record then stays at
+    // rest (the cars stand) rather than the manager throwing every frame.
+    private static bool actionsBroken;
+
+    // The wrapper is stored only once it is whole and wired, so the cars never drive with half the handlers.
     private static void BuildActions()
     {
-        var actions = new VehicleInputActions();
+        VehicleInputActions actions;
+        try
+        {
+            actions = new VehicleInputActions();
+        }
+        catch (ArgumentException e)
+        {
+            actionsBroken = true;
+            Log.Error(VehicleTexts.InputManagerSource, string.Format(VehicleTexts.InputActionsBroken, e.Message));
+            return;
+        }
         actions.Enable();
         var v = actions.VehicleActions;
         v.StartStopEngine.performed += _ => onStartStopEngine?.Invoke();

@@ -43,6 +43,8 @@ public static class VehicleTexts
     // ---- Driver input, scene registry, recorder and API ----------------------------------------------------------
     public const string InputActionsAssetName = "VehicleInputActions";
     public const string InputManagerSource = "VehicleInputManager";
+    // {0} what is wrong with the asset
+    public const string InputActionsBroken = "the input-action asset cannot be used ({0}); the driver's inputs stay at rest";
     public const string RecorderSource = "VehicleRecorder";
     public const string ApiSource = "VehicleApi";
     public const string RecordsAssetName = "VDX_Records";
