@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kavsak.Content.Templates.Parts;
-using Kavsak.Engine.Audio;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
@@ -22,15 +21,19 @@ public static class Sedan
     // The centre of mass sits low and a little ahead of the middle, where the engine is.
     private static readonly Vector3 centreOfMass = new(0f, 0.45f, 0.1f);
 
-    private static void Build(SceneObject root)
+    private static void Build(SceneObject root) => Assemble(root, Paint);
+
+    /// <summary>The sedan in a paint of its own: what the police car is built on.</summary>
+    public static VehicleController Assemble(SceneObject root, Color paint)
     {
         // Body first, then the car, then the wheels: the car hands each wheel its model when it is created, and the
         // wheel then wraps that model in its pivot.
+        Effects.Register();
         Body(root);
         var car = root.AddComponent<VehicleController>();
-        car.engineStartClip = ClipLibrary.Get(ClipLibrary.EngineStart);
+        CarAccessories.Sounds(car);
 
-        CarShape.Body(root, Paint, lightsOn: false);
+        CarShape.Body(root, paint, lightsOn: false);
         Colliders(root);
 
         CameraMounts.AddTo(root);
@@ -52,6 +55,13 @@ public static class Sedan
             (wheels[0], wheels[1], wheels[2], wheels[3]);
         (car.FrontLeftWheelTransform, car.FrontRightWheelTransform, car.RearLeftWheelTransform, car.RearRightWheelTransform) =
             (models[0], models[1], models[2], models[3]);
+
+        // Left-hand drive: the driver sits on the left, behind the wheel.
+        CarAccessories.Interior(root, car, seat: new Vector3(-0.38f, 0.05f, -0.5f), wheelAt: new Vector3(-0.38f, 0.98f, 0.3f),
+            wheelTilt: 25f);
+        CarAccessories.Exhaust(root, new Vector3(-0.5f, 0.3f, -CarShape.Length * 0.5f - 0.05f));
+        CarAccessories.Mirror(root, new Vector3(0f, 1.32f, 0.55f), nearClip: 2.9f);
+        return car;
     }
 
     /// <summary>The car's rigid body with the initial settings' mass, drag and collision mode.</summary>

@@ -63,7 +63,11 @@ public static class CarShape
     public static void Body(SceneObject root, Color paint, bool lightsOn)
     {
         var paintMaterial = new Material("Paint", paint) { smoothness = 0.85f, metallic = 0.7f };
-        var glassMaterial = new Material("Glass", new Color(0.08f, 0.1f, 0.13f)) { smoothness = 0.95f, metallic = 0.3f };
+        // Tinted but see-through, so the interior shows.
+        var glassMaterial = new Material("Glass", new Color(0.08f, 0.1f, 0.13f, 0.55f))
+        {
+            smoothness = 0.95f, metallic = 0.3f, blendMode = Material.BlendMode.Alpha,
+        };
         var trimMaterial = new Material("Trim", new Color(0.06f, 0.06f, 0.07f)) { smoothness = 0.3f };
 
         Model.Add(root, "Body", body.Value, paintMaterial, Vector3.Zero);
