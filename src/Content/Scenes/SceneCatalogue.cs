@@ -1,6 +1,8 @@
 using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.FigureDemo;
+using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
+using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
 
 namespace Kavsak.Content.Scenes;
@@ -12,9 +14,11 @@ public static class SceneCatalogue
 
     public static void RegisterAll()
     {
+        CarTemplates.Register();
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
+        SceneManager.Register(TruckDemoScene.Name, TruckDemoScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
     }

@@ -32,14 +32,16 @@ public static class CityScene
         scene.CreateObject(nameof(ScriptedDrive)).AddComponent<ScriptedDrive>();
     }
 
-    private static void Build(Scene scene, bool dusk)
+    /// <summary>The city, with or without the sedan the player starts in (a demo scene brings its own car).</summary>
+    internal static void Build(Scene scene, bool dusk, bool sedan = true)
     {
         var m = new CityMaterials(dusk);
         Lighting(scene, dusk);
         Roads.Build(scene, m);
         Buildings.Build(scene, m);
         Props.Build(scene, m);
-        CityVehicles.Build(scene);
+        CityVehicles.Build(scene, sedan);
+        Stations.Build(scene);
         CityHud.Build(scene);
 
         CityCameras.Build(scene);

@@ -24,12 +24,12 @@ public static class CityVehicles
     private const float TerrainSize = 40f;
     private const float TerrainTrackWidth = 6f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, bool sedan = true)
     {
         DriveSurfaces(scene);
         Grounds.Spikes(scene, spikeStripPosition, 0f, CityLayout.RoadWidth * 0.5f - 0.4f);
         Grounds.TerrainPatch(scene, terrainCorner, TerrainSize, TerrainTrackWidth);
-        scene.Instantiate(Sedan.Template, sedanPosition, Quaternion.Identity);
+        if (sedan) scene.Instantiate(Sedan.Template, sedanPosition, Quaternion.Identity);
     }
 
     // Colliders only: the streets and the grass are drawn by the road builder.
