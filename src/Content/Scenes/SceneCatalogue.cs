@@ -1,7 +1,10 @@
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.DemoMenu;
 using Kavsak.Content.Scenes.FigureDemo;
 using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
+using Kavsak.Content.Scenes.VehicleDemo;
+using Kavsak.Content.Scenes.VehicleSelection;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
 
@@ -19,6 +22,9 @@ public static class SceneCatalogue
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
         SceneManager.Register(TruckDemoScene.Name, TruckDemoScene.Build);
+        SceneManager.Register(DemoMenuScene.Name, DemoMenuScene.Build);
+        SceneManager.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
+        SceneManager.Register(VehicleDemoScene.Name, VehicleDemoScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
     }
