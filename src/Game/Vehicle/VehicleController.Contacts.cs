@@ -40,10 +40,13 @@ public sealed partial class VehicleController
     }
 
     /// <summary>The crash sound and one hit spark of a hard contact (the caller has checked the 5 m/s gate).</summary>
-    private void ContactEffects(Collision collision)
+    private void ContactEffects(Collision collision) =>
+        ContactEffects(collision.impulse.Length(), collision.GetContact(0).point);
+
+    /// <summary>The crash sound, as loud as the impulse, and one hit spark at the first contact point.</summary>
+    internal void ContactEffects(float impulse, Vector3 point)
     {
         var settings = GetSettings();
-        float impulse = collision.impulse.Length();
         if (useCollisionAudio && settings.crashClips.Count > 0)
             NewAudioSource(settings.GetAudioMixer(), sceneObject, VehicleTexts.CrashSound, 5f, 20f,
                 settings.maxCrashSoundVolume * impulse / 10000f, VDX_Settings.RandomClip(settings.crashClips), false,
@@ -54,7 +57,7 @@ public sealed partial class VehicleController
         foreach (var spark in contactSparkList)
         {
             if (!spark.IsAlive() || spark.isPlaying) continue;
-            spark.transform.position = collision.GetContact(0).point;
+            spark.transform.position = point;
             spark.emission.rateOverTimeMultiplier = impulse / 500f;
             spark.emission.enabled = true;
             spark.Play();
@@ -62,9 +65,16 @@ public sealed partial class VehicleController
         }
     }
 
-    public override void OnContactStay(Collision collision)
+    public override void OnContactStay(Collision collision) =>
+        ScrapeSparks(collision.contacts.Select(c => c.point).ToArray(), collision.relativeVelocity.Length());
+
+    /// <summary>
+    /// A lasting contact: at 2 m/s or more a scrape spark at each contact point (as many as there are sparks),
+    /// spraying with the speed; slower, or with no points, the sprays stop.
+    /// </summary>
+    internal void ScrapeSparks(IReadOnlyList<Vector3> points, float relativeSpeed)
     {
-        if (collision.contactCount == 0 || collision.relativeVelocity.Length() < 2f)
+        if (points.Count == 0 || relativeSpeed < 2f)
         {
             foreach (var spark in scratchSparkList)
                 if (spark.IsAlive()) spark.emission.enabled = false;
@@ -72,13 +82,13 @@ public sealed partial class VehicleController
         }
         if (!useCollisionParticles) return;
         if (scratchSparkList.Count == 0) FillSparks(scratchSparkList, GetSettings().GetScratchParticles());
-        for (int i = 0; i < collision.contactCount && i < scratchSparkList.Count; i++)
+        for (int i = 0; i < points.Count && i < scratchSparkList.Count; i++)
         {
             var spark = scratchSparkList[i];
             if (!spark.IsAlive() || spark.isPlaying) continue;
-            spark.transform.position = collision.GetContact(i).point;
+            spark.transform.position = points[i];
             spark.emission.enabled = true;
-            spark.emission.rateOverTimeMultiplier = collision.relativeVelocity.Length();
+            spark.emission.rateOverTimeMultiplier = relativeSpeed;
             spark.Play();
         }
     }

@@ -72,7 +72,7 @@ public sealed partial class VehicleController
     }
 
     /// <summary>Every frame: the engine layers from revs and throttle, then wind and brake squeal.</summary>
-    private void UpdateSounds()
+    internal void UpdateSounds()
     {
         EngineSounds();
         var settings = GetSettings();
@@ -174,7 +174,7 @@ public sealed partial class VehicleController
     }
 
     /// <summary>The beeper while in reverse, louder and higher with speed up to first gear's top speed.</summary>
-    private void ReversingSound()
+    internal void ReversingSound()
     {
         if (!reversingSound.IsAlive()) return;
         if (direction == -1)
