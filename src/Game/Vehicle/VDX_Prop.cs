@@ -18,10 +18,12 @@ public sealed class VDX_Prop : VehicleComponentBase
         GetComponent<Rigidbody>()?.Sleep();
     }
 
-    public override void OnContactEnter(Collision collision)
+    public override void OnContactEnter(Collision collision) => Knock(collision.impulse.Length());
+
+    /// <summary>A hit of an impulse (N·s): a real knock removes the prop a few seconds later.</summary>
+    internal void Knock(float impulse)
     {
-        if (destroyAfterCollision > 0f && collision.impulse.Length() >= KnockImpulse)
-            EngineObject.Destroy(sceneObject, destroyAfterCollision);
+        if (destroyAfterCollision > 0f && impulse >= KnockImpulse) EngineObject.Destroy(sceneObject, destroyAfterCollision);
     }
 
     /// <summary>The builder's set-up: the prop's layer, and no contacts with the wheels' layer.</summary>

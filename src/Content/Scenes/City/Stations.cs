@@ -88,7 +88,7 @@ public static class Stations
         police.GetComponentInChildren<PoliceSiren>()!.sirenMode = PoliceSiren.SirenMode.On;
     }
 
-    // Orange cones down the eastbound lane of the south road, light enough to knock flying.
+    // Orange cones down the eastbound lane of the south road, weighted bases that a car at speed knocks flying.
     private static void Cones(Scene scene)
     {
         var orange = new Material("Cone", new Color(1f, 0.42f, 0.05f)) { smoothness = 0.4f };
@@ -102,7 +102,7 @@ public static class Stations
             Model.Add(cone, "Body", MeshBuilder.Cylinder(0.13f, 0.55f, 12), orange, new Vector3(0f, 0.3f, 0f));
             Model.Add(cone, "Band", MeshBuilder.Cylinder(0.11f, 0.08f, 12), stripe, new Vector3(0f, 0.38f, 0f));
             Solid.Collide(cone, new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.3f), null);
-            cone.AddComponent<Rigidbody>().mass = 4f;
+            cone.AddComponent<Rigidbody>().mass = 30f;
             cone.AddComponent<VDX_Prop>().SetUp();
         }
     }
