@@ -75,6 +75,14 @@ public sealed class VehicleInputManager : VehicleSingleton<VehicleInputManager>
     // rest (the cars stand) rather than the manager throwing every frame.
     private static bool actionsBroken;
 
+    /// <summary>Drops the built actions, so the next frame builds them again from the asset as it now is.</summary>
+    internal static void ForgetActions()
+    {
+        inputActions?.Dispose();
+        inputActions = null;
+        actionsBroken = false;
+    }
+
     // The wrapper is stored only once it is whole and wired, so the cars never drive with half the handlers.
     private static void BuildActions()
     {
