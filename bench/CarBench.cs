@@ -14,10 +14,14 @@ namespace Kavsak.Bench;
 /// <summary>
 /// What the game's car costs on top of the engine's wheels: 1, 10 and 50 sedans (car controller, its wheels, skid,
 /// particle and sound logic) pulling away side by side on asphalt, next to as many bare cars of the same body and
-/// wheel colliders with a fixed motor torque. One physics step per frame; the figure is the time of a whole frame.
+/// wheel colliders with a fixed motor torque; and what the sedan's sound sources, exhaust and level of detail add,
+/// against the same sedans stripped of them. One physics step per frame; the
+/// figure is the time of a whole frame.
 /// </summary>
 public static class CarBench
 {
+    private enum Kind { Sedan, Plain, Bare }
+
     private const int WarmUpFrames = 100;
     private const int MeasuredFrames = 300;
     private const float Spacing = 5f;
@@ -26,21 +30,19 @@ public static class CarBench
     {
         // Both kinds once first, so neither pays for the compiler; then the two are measured in turns, because the
         // machine's load drifts over a run.
-        Measure(10, full: true);
-        Measure(10, full: false);
+        foreach (var kind in Enum.GetValues<Kind>()) Measure(10, kind);
         foreach (int count in new[] { 1, 10, 50 })
         {
-            var full = new List<double>();
-            var bare = new List<double>();
+            var runs = Enum.GetValues<Kind>().ToDictionary(k => k, _ => new List<double>());
             for (int run = 0; run < 7; run++)
-            {
-                full.Add(Measure(count, full: true));
-                bare.Add(Measure(count, full: false));
-            }
-            double f = Median(full), b = Median(bare);
+                foreach (var (kind, times) in runs)
+                    times.Add(Measure(count, kind));
+            double f = Median(runs[Kind.Sedan]), p = Median(runs[Kind.Plain]), b = Median(runs[Kind.Bare]);
             Print("{0} cars: {1:0.0} us/step", count, f);
             Print("{0} bare cars: {1:0.0} us/step", count, b);
             Print("{0} cars ratio: {1:0.00}", count, f / b);
+            Print("{0} cars without accessories: {1:0.0} us/step", count, p);
+            Print("{0} cars accessories ratio: {1:0.00}", count, f / p);
         }
     }
 
@@ -49,7 +51,7 @@ public static class CarBench
 
     private static double Median(List<double> runs) => runs.OrderBy(x => x).ElementAt(runs.Count / 2);
 
-    private static double Measure(int count, bool full)
+    private static double Measure(int count, Kind kind)
     {
         using var host = new HeadlessHost(new Scene("car bench"), GameTime.fixedDeltaTime);
         var scene = host.scene!;
@@ -57,8 +59,8 @@ public static class CarBench
         for (int i = 0; i < count; i++)
         {
             var at = new Vector3((i - count / 2) * Spacing, 0f, 0f);
-            if (full) Sedan(scene, at);
-            else BareCar(scene, at);
+            if (kind == Kind.Bare) BareCar(scene, at);
+            else Sedan(scene, at, accessories: kind == Kind.Sedan);
         }
         host.Frames(WarmUpFrames);
         var watch = Stopwatch.StartNew();
@@ -66,11 +68,15 @@ public static class CarBench
         return watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames;
     }
 
-    private static void Sedan(Scene scene, Vector3 at)
+    private static void Sedan(Scene scene, Vector3 at, bool accessories)
     {
         var car = scene.Instantiate(Kavsak.Content.Templates.Sedan.Template, at, Quaternion.Identity)
             .GetComponent<VehicleController>()!;
         car.OverrideInputs(new VDX_Inputs { throttleInput = 0.5f });
+        if (accessories) return;
+        EngineObject.DestroyImmediate(car.GetComponent<VehicleLOD>());
+        foreach (var part in new[] { CarAccessories.ExhaustName, VehicleTexts.AudioHolder })
+            EngineObject.DestroyImmediate(car.transform.Find(part)?.sceneObject);
     }
 
     // The same body, colliders and wheel colliders as the sedan, driven by a fixed torque on the rear wheels.
