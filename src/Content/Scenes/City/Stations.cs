@@ -10,8 +10,9 @@ using Kavsak.Game.Vehicle;
 namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
-/// What the city offers a driver beyond its streets. South of the outer south road: a fuel station and a repair bay
-/// on one forecourt, with a police car parked beside them, its siren flashing. On that road: a slalom of cones that
+/// What the city offers a driver beyond its streets. A police car parked on the plaza's pavement ahead of the
+/// player's start, its siren flashing. South of the outer south road: a fuel station and a repair bay on one
+/// forecourt. On that road: a slalom of cones that
 /// fly when hit and a patch of deep mud. On the outer north road: a level-crossing boom that rises and falls, a gate
 /// that swings across the lane and a turnstile that spins. On the outer west road: a teleporter ring that sends a
 /// car to the forecourt.
@@ -25,7 +26,9 @@ public static class Stations
     /// <summary>The fuel pumps' lane on the forecourt, running east-west.</summary>
     public static Vector3 FuelStationPosition => new(-0.5f * CityLayout.Pitch, 0f, SouthRoad - CityLayout.RoadWidth * 0.5f - 9f);
     public static Vector3 RepairStationPosition => FuelStationPosition + new Vector3(24f, 0f, 0f);
-    public static Vector3 PoliceCarPosition => FuelStationPosition + new Vector3(-16f, 0f, 2f);
+    /// <summary>On the plaza's west pavement, ahead and to the right of where the sedan starts, facing north.</summary>
+    public static Vector3 PoliceCarPosition =>
+        new(-0.5f * CityLayout.Pitch + CityLayout.RoadWidth * 0.5f + 2.2f, CityLayout.KerbHeight, -12f);
     public static Vector3 MudPosition => new(0.5f * CityLayout.Pitch + 20f, 0f, SouthRoad - CityLayout.LaneOffset);
     public static Vector3 TeleporterPosition => new(WestRoad + CityLayout.LaneOffset, 0f, 0.5f * CityLayout.Pitch + 20f);
 
@@ -78,10 +81,10 @@ public static class Stations
         repair.text = Sign(bay, blue, new Vector3(0f, 5.8f, 0f));
     }
 
-    // Parked nose east, not driven by anyone, lights flashing.
+    // Parked on the pavement, not driven by anyone, lights flashing.
     private static void ParkedPoliceCar(Scene scene)
     {
-        var police = scene.Instantiate(PoliceCar.Template, PoliceCarPosition, MathUtil.Euler(0f, 90f, 0f))
+        var police = scene.Instantiate(PoliceCar.Template, PoliceCarPosition, Quaternion.Identity)
             .GetComponent<VehicleController>()!;
         police.externalController = true;
         police.canControl = false;
