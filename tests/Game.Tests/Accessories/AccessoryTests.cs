@@ -79,23 +79,30 @@ public sealed class AccessoryTests
         Assert.Equal(90f, rig.car.transform.eulerAngles.Y, 0);
     }
 
+    // A weighted cone, as the city's are.
+    private static VDX_Prop Cone(CarRig rig, Vector3 at)
+    {
+        VDX_Prop? prop = null;
+        rig.scene.Build(s =>
+        {
+            var cone = s.CreateObject("Cone");
+            cone.transform.position = at;
+            cone.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.6f, 0.3f);
+            cone.AddComponent<Rigidbody>().mass = 30f;
+            prop = cone.AddComponent<VDX_Prop>();
+        });
+        return prop!;
+    }
+
     [Theory]
     [InlineData(99f, true)]
     [InlineData(100f, false)]
     public void A_prop_knocked_hard_enough_is_gone_three_seconds_later(float impulse, bool stays)
     {
         using var rig = new CarRig();
-        VDX_Prop? prop = null;
-        rig.scene.Build(s =>
-        {
-            var cone = s.CreateObject("Cone");
-            cone.transform.position = new Vector3(10f, 0.3f, 0f);
-            cone.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.6f, 0.3f);
-            cone.AddComponent<Rigidbody>().mass = 30f;
-            prop = cone.AddComponent<VDX_Prop>();
-        });
+        var prop = Cone(rig, new Vector3(10f, 0.3f, 0f));
         rig.host.Frame();
-        prop!.Knock(impulse);
+        prop.Knock(impulse);
         rig.host.Seconds(2.9f);
         Assert.True(prop.IsAlive());
         rig.host.Seconds(0.2f);
@@ -106,17 +113,9 @@ public sealed class AccessoryTests
     public void Driving_into_a_cone_knocks_it_away()
     {
         using var rig = new CarRig();
-        VDX_Prop? prop = null;
-        rig.scene.Build(s =>
-        {
-            var cone = s.CreateObject("Cone");
-            cone.transform.position = new Vector3(0f, 0.3f, 30f);
-            cone.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.6f, 0.3f);
-            cone.AddComponent<Rigidbody>().mass = 30f;
-            prop = cone.AddComponent<VDX_Prop>();
-        });
+        var prop = Cone(rig, new Vector3(0f, 0.3f, 30f));
         rig.DriveUntil(() => rig.position.Z > 30f, 8f, throttle: 1f);
-        Assert.True(prop!.IsAlive(), "a knocked prop lasts a few seconds");
+        Assert.True(prop.IsAlive(), "a knocked prop lasts a few seconds");
         rig.Drive(3.2f, brake: 1f);
         Assert.False(prop.IsAlive());
     }
