@@ -243,3 +243,29 @@ public sealed class AccessoryTests
         Assert.NotNull(rig.scene.Find(VehicleTexts.HingeAnchorPrefix + "Gate"));
     }
 }
+
+/// <summary>The layer setter, on an object with two children and a grandchild.</summary>
+public sealed class LayerSetterTests
+{
+    [Theory]
+    [InlineData(false, Layers.IgnoreRaycast, Layers.Default)]
+    [InlineData(true, Layers.IgnoreRaycast, Layers.IgnoreRaycast)]
+    public void It_puts_its_object_and_when_asked_its_direct_children_on_the_layer(bool children, int own, int child)
+    {
+        using var host = new HeadlessHost(new Scene("layers"));
+        LayerSetter? setter = null;
+        SceneObject? a = null, grandchild = null;
+        host.scene!.Build(s =>
+        {
+            var o = s.CreateObject("Root");
+            a = s.CreateObject("A", o);
+            s.CreateObject("B", o);
+            grandchild = s.CreateObject("C", a);
+            setter = o.AddComponent<LayerSetter>();
+            setter.layer = Layers.LayerToName(Layers.IgnoreRaycast);
+            setter.setChildren = children;
+        });
+
+        Assert.Equal((own, child, Layers.Default), (setter!.sceneObject.layer, a!.layer, grandchild!.layer));
+    }
+}

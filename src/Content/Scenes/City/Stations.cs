@@ -198,6 +198,8 @@ public static class Stations
         var box = o.AddComponent<BoxCollider>();
         box.size = size;
         box.isTrigger = true;
+        // Out of the way of every ray query that takes the default mask.
+        o.AddComponent<LayerSetter>().layer = Layers.LayerToName(Layers.IgnoreRaycast);
         return o;
     }
 
