@@ -20,7 +20,13 @@ public sealed class FuelStation : VehicleComponentBase
         if (targetVehicle.IsAlive()) targetVehicle!.fuelTank += refillSpeed * GameTime.deltaTime;
     }
 
-    public override void OnTriggerStay(Collider other) => targetVehicle = other.GetComponentInParent<VehicleController>();
+    // Only a car's colliders say which car is at the pump: anything else standing in the trigger (a towed trailer,
+    // a knocked cone) must not stop the car inside from filling.
+    public override void OnTriggerStay(Collider other)
+    {
+        var car = other.GetComponentInParent<VehicleController>();
+        if (car != null) targetVehicle = car;
+    }
 
     public override void OnTriggerExit(Collider other)
     {

@@ -128,7 +128,13 @@ public sealed class TruckTrailer : Component
     public override void OnPhysicsStep()
     {
         attached = joint != null && joint.connectedBody != null;
-        if (rigidBody != null && COM != null) rigidBody.centerOfMass = transform.InverseTransformPoint(COM.position);
+        if (rigidBody != null && COM != null)
+        {
+            // As the car does: a centre of mass that only rounding moved is left alone, so the body and its hitch
+            // are not rebuilt every step.
+            var centre = transform.InverseTransformPoint(COM.position);
+            if (Vector3.DistanceSquared(rigidBody.centerOfMass, centre) > 1e-10f) rigidBody.centerOfMass = centre;
+        }
         bool towed = towingVehicle.IsAlive();
         foreach (var wheel in trailerWheels)
         {

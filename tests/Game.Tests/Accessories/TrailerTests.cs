@@ -168,3 +168,24 @@ public sealed class DragZoneTests : IDisposable
         Assert.Equal(0.3f, rigid.drag);
     }
 }
+
+/// <summary>The truck demo scene as shipped.</summary>
+public sealed class TruckDemoTests
+{
+    [Fact]
+    public void It_starts_in_the_truck_at_the_fuel_pumps_with_the_trailer_on_its_fifth_wheel()
+    {
+        using var rig = new Kavsak.Game.Tests.City.CityRig(Kavsak.Content.Scenes.TruckDemo.TruckDemoScene.Build);
+        rig.host.Seconds(3f);
+
+        var truck = rig.player!;
+        var trailer = rig.scene.FindObjectOfType<TruckTrailer>()!;
+        var pumps = rig.scene.FindObjectOfType<FuelStation>()!;
+        Assert.Equal(Truck.Name, truck.name);
+        Assert.Same(truck, pumps.targetVehicle);
+        Assert.Same(trailer, truck.attachedTrailer);
+        var kingpin = trailer.transform.TransformPoint(Trailer.kingpin);
+        Assert.True((kingpin - truck.transform.TransformPoint(Truck.hitchPosition)).Length() < 0.05f, $"kingpin at {kingpin}");
+        Assert.True(trailer.transform.up.Y > 0.995f, "the trailer stands level");
+    }
+}
