@@ -83,6 +83,31 @@ public sealed class TrailerTests : IDisposable
         host.Frames(3);
     }
 
+    [Fact]
+    public void Let_go_pulled_away_from_and_backed_into_again_it_hitches()
+    {
+        var pedals = new VDX_Inputs();
+        truck.OverrideInputs(pedals);
+        host.Seconds(1f);
+        truck.DetachTrailer();
+        pedals.throttleInput = 0.4f;
+        host.Seconds(3f);
+        pedals.throttleInput = 0f;
+        pedals.brakeInput = 1f;
+        host.Seconds(2f);
+        float away = (Kingpin - truck.transform.TransformPoint(Truck.hitchPosition)).Length();
+        Assert.False(trailer.attached);
+        Assert.True(away > 3f, $"only {away} m away");
+
+        // Held at a standstill the brake selects reverse and then backs the truck up.
+        float start = GameTime.time;
+        while (!trailer.attached && GameTime.time - start < 20f) host.Frame();
+
+        Assert.True(trailer.attached, $"kingpin {Kingpin}, hitch {truck.transform.TransformPoint(Truck.hitchPosition)}");
+        Assert.Same(trailer, truck.attachedTrailer);
+        Assert.False(trailer.legs!.activeSelf);
+    }
+
     [Theory]
     [InlineData(true, 5000f)]
     [InlineData(false, 0f)]
@@ -187,5 +212,11 @@ public sealed class TruckDemoTests
         var kingpin = trailer.transform.TransformPoint(Trailer.kingpin);
         Assert.True((kingpin - truck.transform.TransformPoint(Truck.hitchPosition)).Length() < 0.05f, $"kingpin at {kingpin}");
         Assert.True(trailer.transform.up.Y > 0.995f, "the trailer stands level");
+
+        // The chase camera is fitted to truck and trailer together and looks past the trailer, not in front of it.
+        var camera = rig.scene.FindObjectOfType<Kavsak.Game.VehicleView.VehicleCamera>()!;
+        Assert.True(camera.TPSDistance > 15f, $"fitted at {camera.TPSDistance} m");
+        float behind = -truck.transform.InverseTransformPoint(camera.transform.position).Z;
+        Assert.True(behind > 12f, $"the camera is {behind} m behind the truck");
     }
 }
