@@ -12,5 +12,10 @@ internal static class TestDataFolder
         var path = Path.Combine(Path.GetTempPath(), "kavsak-game-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
         DataFolder.Override = path;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(path, true); }
+            catch (IOException) { } // a file still open at exit is left for the system's temporary-file sweep
+        };
     }
 }
