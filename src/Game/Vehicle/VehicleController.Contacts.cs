@@ -65,8 +65,15 @@ public sealed partial class VehicleController
         }
     }
 
-    public override void OnContactStay(Collision collision) =>
-        ScrapeSparks(collision.contacts.Select(c => c.point).ToArray(), collision.relativeVelocity.Length());
+    // The points of the lasting contact of this step, kept so a scrape allocates nothing.
+    private readonly List<Vector3> scrapePoints = new();
+
+    public override void OnContactStay(Collision collision)
+    {
+        scrapePoints.Clear();
+        foreach (var c in collision.contacts) scrapePoints.Add(c.point);
+        ScrapeSparks(scrapePoints, collision.relativeVelocity.Length());
+    }
 
     /// <summary>
     /// A lasting contact: at 2 m/s or more a scrape spark at each contact point (as many as there are sparks),

@@ -29,6 +29,9 @@ public sealed partial class VehicleController
     public AudioSource? engineSoundHighOff, engineSoundMedOff, engineSoundLowOff;
     public AudioSource? reversingSound, windSound, brakeSound;
 
+    // Every engine layer, and those the Off type stops, gathered once when they are made.
+    private AudioSource?[] engineLayers = [], stoppedWhenOff = [];
+
     /// <summary>The looping sources made with the car, by <see cref="audioType"/>.</summary>
     private void CreateAudioSources()
     {
@@ -59,6 +62,9 @@ public sealed partial class VehicleController
             VDX_Settings.Clip(settings.windClip), true, true, false);
         brakeSound = NewAudioSource(mixer, sceneObject, VehicleTexts.BrakeSound, 1f, 10f, 0f,
             VDX_Settings.Clip(settings.brakeClip), true, true, false);
+        engineLayers = [engineSoundHigh, engineSoundMed, engineSoundLow, engineSoundHighOff, engineSoundMedOff,
+            engineSoundLowOff, engineSoundIdle];
+        stoppedWhenOff = [engineSoundHigh, engineSoundMed, engineSoundLow, engineSoundIdle];
 
         AudioSource EngineLayer(string name, float maxDistance, AudioClip? clip) =>
             NewAudioSource(mixer, sceneObject, engineSoundPosition, name, 5f, maxDistance, 0f, clip, true, true, false);
@@ -97,17 +103,15 @@ public sealed partial class VehicleController
 
     private void EngineSounds()
     {
-        AudioSource?[] layers = [engineSoundHigh, engineSoundMed, engineSoundLow, engineSoundHighOff,
-            engineSoundMedOff, engineSoundLowOff, engineSoundIdle];
         if (audioType == AudioType.Off)
         {
-            foreach (var s in layers)
+            foreach (var s in engineLayers)
             {
                 if (!s.IsAlive()) continue;
                 s!.volume = 0f;
                 s.pitch = 1f;
             }
-            foreach (var s in new[] { engineSoundHigh, engineSoundMed, engineSoundLow, engineSoundIdle })
+            foreach (var s in stoppedWhenOff)
                 if (s.IsAlive()) s!.Stop();
             return;
         }
@@ -152,7 +156,7 @@ public sealed partial class VehicleController
                 }
                 break;
         }
-        foreach (var s in layers)
+        foreach (var s in engineLayers)
             if (s.IsAlive()) s!.pitch = pitch;
         if (engineSoundIdle.IsAlive())
             engineSoundIdle!.volume = MathUtil.Lerp(engineRunning ? idleEngineSoundVolume : 0f, 0f, r);
