@@ -151,3 +151,70 @@ public sealed class DemoScriptTests : IDisposable
         Assert.Single(scene.FindObjectsOfType<DemoLevelMenu>());
     }
 }
+
+/// <summary>The shipped demo scenes, loaded through the scene catalogue as the game loads them.</summary>
+public sealed class DemoSceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public DemoSceneTests()
+    {
+        Kavsak.Content.Scenes.SceneCatalogue.RegisterAll();
+        VDX_DemoVehicles.StoreSelection(0);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_demo_menu_loads_a_scene_with_a_progress_bar_stays_with_it_and_comes_back_alone()
+    {
+        SceneManager.LoadScene(Kavsak.Content.Scenes.DemoMenu.DemoMenuScene.Name);
+        host.Frame();
+        var menu = host.scene!.FindObjectOfType<DemoLevelMenu>()!;
+        Assert.False(menu.slider!.sceneObject.activeSelf);
+
+        menu.ToggleMenu(menu.back!);
+        menu.LoadLevel(Kavsak.Content.Scenes.VehicleSelection.VehicleSelectionScene.Name);
+        bool barShown = false;
+        for (int i = 0; i < 120 && !menu.asyncOperation!.isDone; i++)
+        {
+            host.Frame();
+            barShown |= menu.slider.sceneObject.activeSelf;
+        }
+        host.Frames(2);
+        Assert.True(barShown);
+        Assert.Equal("VehicleSelection", host.scene!.name);
+        Assert.Same(menu, host.scene.FindObjectOfType<DemoLevelMenu>());
+        Assert.False(menu.levels!.activeSelf);
+        Assert.True(menu.back!.activeSelf);
+        Assert.False(menu.slider.sceneObject.activeSelf);
+
+        menu.ToggleMenu(menu.levels);
+        menu.LoadLevel(Kavsak.Content.Scenes.DemoMenu.DemoMenuScene.Name);
+        host.Seconds(2f);
+        Assert.Same(menu, host.scene!.FindObjectOfType<DemoLevelMenu>());
+        Assert.Single(host.scene.FindObjectsOfType<DemoLevelMenu>());
+        Assert.True(menu.levels.activeSelf);
+    }
+
+    [Fact]
+    public void In_the_vehicle_demo_the_sliders_drive_the_car_while_the_override_is_on()
+    {
+        SceneManager.LoadScene(Kavsak.Content.Scenes.VehicleDemo.VehicleDemoScene.Name);
+        host.Seconds(1f);
+        var example = host.scene!.FindObjectOfType<InputOverrideExample>()!;
+        var car = VehicleSceneManager.Instance!.activePlayerVehicle!;
+        Assert.Equal("Sedan", car.name);
+
+        example.throttle!.value = 1f;
+        host.Seconds(1f);
+        Assert.True(car.speed < 1f, "the sliders do nothing until the override is on");
+        example.EnableOverride();
+        host.Seconds(2f);
+        Assert.True(car.speed > 10f, $"{car.speed} km/h");
+        Assert.Equal(VehicleTexts.OverrideStatus + VehicleTexts.OverrideOn, example.statusText!.text);
+
+        example.DisableOverride();
+        Assert.False(car.overrideInputs);
+    }
+}
