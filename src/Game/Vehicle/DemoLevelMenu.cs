@@ -21,7 +21,8 @@ public sealed class DemoLevelMenu : VehicleComponentBase
 
     public override void OnStart()
     {
-        if (instance.IsAlive() && instance != this)
+        // The menu kept across loads is in this scene by now; one left behind in a scene no longer running does not count.
+        if (instance.IsAlive() && instance != this && instance!.sceneObject.scene == sceneObject.scene)
         {
             EngineObject.Destroy(sceneObject);
             return;
