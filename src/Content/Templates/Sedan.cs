@@ -30,7 +30,10 @@ public static class Sedan
         var car = root.AddComponent<VehicleController>();
         car.engineStartClip = ClipLibrary.Get(ClipLibrary.EngineStart);
 
-        CarShape.Body(root, Paint, lightsOn: false);
+        // A body that dents, panels that come off, and lights that follow the driver.
+        var paint = CarShape.Shell(root, Paint, dense: true);
+        CarBodyParts.AddTo(root, paint);
+        CarLights.AddTo(root);
         Colliders(root);
 
         CameraMounts.AddTo(root);

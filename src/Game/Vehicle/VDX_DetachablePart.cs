@@ -73,7 +73,22 @@ public sealed class VDX_DetachablePart : VehicleComponentBase
     {
         yield return WaitForPhysicsStep.Instance;
         var found = GetJoint();
-        if (found != null) DetachablePartJoint.Lock(found);
+        if (found != null) Lock(found);
+    }
+
+    // A locked part rides as a piece of the car's body. Its weight stays off its joint, as the car's wheels only
+    // carry the weight they know of (the joint would otherwise lean on a parked car until it crept); once loose it
+    // hangs by its own weight again.
+    private void Lock(ConfigurableJoint found)
+    {
+        DetachablePartJoint.Lock(found);
+        SetHanging(false);
+    }
+
+    private void SetHanging(bool hanging)
+    {
+        var body = GetRigidbody();
+        if (body != null) body.useGravity = hanging;
     }
 
     public override void OnUpdate()
@@ -104,6 +119,7 @@ public sealed class VDX_DetachablePart : VehicleComponentBase
             if (found == null) return;
             if (partCollider != null) partCollider.enabled = true;
             broken = true;
+            SetHanging(true);
             found.enabled = false;
             Destroy(found);
             transform.SetParent(null, true);
@@ -112,7 +128,9 @@ public sealed class VDX_DetachablePart : VehicleComponentBase
         else if (strength <= loosePoint)
         {
             if (partCollider != null) partCollider.enabled = false;
-            if (found != null) jointProperties?.RestoreMotions(found);
+            if (found == null) return;
+            jointProperties?.RestoreMotions(found);
+            SetHanging(true);
         }
     }
 
@@ -143,7 +161,31 @@ public sealed class VDX_DetachablePart : VehicleComponentBase
         }
         broken = false;
         strength = originalStrength;
-        DetachablePartJoint.Lock(found);
+        Lock(found);
         return false;
+    }
+
+    // ---- Building ---------------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// What a designer's first placing of a part does: the settings' part layer, a centre-of-mass child, a body of
+    /// 35 kg and a configurable joint to the car's body, and the first collider below it as the part's collider.
+    /// Called by templates as they build a car; the template then authors the joint's loose motions.
+    /// </summary>
+    public static void SetUp(VDX_DetachablePart part)
+    {
+        var o = part.sceneObject;
+        int layer = Layers.NameToLayer(GetSettings().DetachablePartLayer);
+        if (layer >= 0) o.layer = layer;
+        var com = part.transform.Find(VehicleTexts.PartCentreOfMass) ??
+                  o.scene.CreateObject(VehicleTexts.PartCentreOfMass, part.transform).transform;
+        part.COM ??= com;
+        var joint = o.GetComponent<ConfigurableJoint>() ?? o.AddComponent<ConfigurableJoint>();
+        joint.connectedBody = part.transform.parent?.sceneObject.GetComponentInParent<VehicleController>(true)?.GetRigidbody();
+        var body = o.GetComponent<Rigidbody>() ?? o.AddComponent<Rigidbody>();
+        body.mass = 35f;
+        body.interpolate = true;
+        body.continuousCollision = true;
+        part.partCollider ??= o.GetComponentInChildren<Collider>(true);
     }
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
+using Kavsak.Engine.Physics;
+using Kavsak.Engine.Rendering;
+using Kavsak.Game.Vehicle;
+
+namespace Kavsak.Content.Templates.Parts;
+
+/// <summary>
+/// The panels of a car of <see cref="CarShape"/>'s proportions that damage can loosen and knock off: both bumpers
+/// and the bonnet, each a body of its own on a joint to the car, with a collider that only works once it has come
+/// off. A loose bumper hangs from its left end; a loose bonnet swings up about its hinge by the windscreen.
+/// </summary>
+public static class CarBodyParts
+{
+    public static void AddTo(SceneObject car, Material paint)
+    {
+        var trim = CarShape.TrimMaterial();
+        var hangFromLeftEnd = new Vector3(-(CarShape.Width * 0.5f - 0.05f), 0f, 0f);
+        Bumper(car, "FrontBumper", VDX_DetachablePart.DetachablePartType.Bumper_F, CarShape.frontBumperPosition, trim,
+            hangFromLeftEnd);
+        Bumper(car, "RearBumper", VDX_DetachablePart.DetachablePartType.Bumper_R, CarShape.rearBumperPosition, trim,
+            hangFromLeftEnd);
+        Bonnet(car, paint);
+    }
+
+    private static void Bumper(SceneObject car, string name, VDX_DetachablePart.DetachablePartType type, Vector3 at,
+        Material look, Vector3 hinge)
+    {
+        var joint = Panel(car, name, type, CarShape.BumperMesh, look, at, Quaternion.Identity, new Vector3(CarShape.Width + 0.02f, 0.2f, 0.14f));
+        joint.anchor = hinge;
+        joint.axis = Vector3.UnitX;
+        joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
+        joint.angularXMotion = joint.angularYMotion = joint.angularZMotion = ConfigurableJointMotion.Limited;
+        joint.lowAngularXLimit = new SoftJointLimit(-15f);
+        joint.highAngularXLimit = new SoftJointLimit(15f);
+        joint.angularYLimit = joint.angularZLimit = new SoftJointLimit(35f);
+    }
+
+    private static void Bonnet(SceneObject car, Material paint)
+    {
+        var joint = Panel(car, "Bonnet", VDX_DetachablePart.DetachablePartType.Hood, CarShape.BonnetMesh, paint,
+            CarShape.bonnetPosition, CarShape.bonnetRotation, new Vector3(CarShape.Width - 0.2f, 0.04f, 1.1f));
+        joint.anchor = new Vector3(0f, 0f, -0.55f);
+        joint.axis = Vector3.UnitX;
+        joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
+        joint.angularXMotion = ConfigurableJointMotion.Limited;
+        joint.angularYMotion = joint.angularZMotion = ConfigurableJointMotion.Locked;
+        joint.lowAngularXLimit = new SoftJointLimit(-50f);
+        joint.highAngularXLimit = new SoftJointLimit(0f);
+        // The air lifts a loose bonnet's front edge as the car goes faster.
+        joint.sceneObject.GetComponent<VDX_DetachablePart>()!.addTorqueAfterLoose = new Vector3(-12f, 0f, 0f);
+    }
+
+    // The panel's model with its own collider, set up as a designer's first placing of a part sets it up.
+    private static ConfigurableJoint Panel(SceneObject car, string name, VDX_DetachablePart.DetachablePartType type,
+        Mesh mesh, Material look, Vector3 at, Quaternion rotation, Vector3 size)
+    {
+        var o = Model.Add(car, name, mesh, look, at, rotation);
+        o.AddComponent<BoxCollider>().size = size;
+        var part = o.AddComponent<VDX_DetachablePart>();
+        part.partType = type;
+        VDX_DetachablePart.SetUp(part);
+        return o.GetComponent<ConfigurableJoint>()!;
+    }
+}
