@@ -40,6 +40,8 @@ public static class CityScene
         Buildings.Build(scene, m);
         Props.Build(scene, m);
         CityVehicles.Build(scene);
+        // At dusk the sedan starts with its low beam on.
+        if (dusk) scene.FindObjectOfType<VehicleController>(true)!.lowBeamHeadLightsOn = true;
         CityHud.Build(scene);
 
         CityCameras.Build(scene);

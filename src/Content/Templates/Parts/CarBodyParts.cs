@@ -16,6 +16,7 @@ public static class CarBodyParts
 {
     public static void AddTo(SceneObject car, Material paint)
     {
+        Fragile(car.GetComponent<VehicleController>()!.damage);
         var trim = CarShape.TrimMaterial();
         var hangFromLeftEnd = new Vector3(-(CarShape.Width * 0.5f - 0.05f), 0f, 0f);
         Bumper(car, "FrontBumper", VDX_DetachablePart.DetachablePartType.Bumper_F, CarShape.frontBumperPosition, trim,
@@ -23,6 +24,19 @@ public static class CarBodyParts
         Bumper(car, "RearBumper", VDX_DetachablePart.DetachablePartType.Bumper_R, CarShape.rearBumperPosition, trim,
             hangFromLeftEnd);
         Bonnet(car, paint);
+    }
+
+    // A crash at town speed should show on this body. A hit at 50 km/h has an impact strength of only 0.5 to 1 here
+    // (a contact reports the impulse of its first step), and that should dent the body deeply, loosen the panels near
+    // it and break the lamps it lands on; a harder one knocks a panel off, and a few hard knocks on a wheel throw it.
+    private static void Fragile(VDX_Damage damage)
+    {
+        damage.damageMultiplier = 6f;
+        damage.partDamageMultiplier = 10f;
+        damage.partDamageRadius = 1.5f;
+        damage.lightDamageMultiplier = 10f;
+        damage.lightDamageRadius = 0.7f;
+        damage.wheelDamageMultiplier = 3f;
     }
 
     private static void Bumper(SceneObject car, string name, VDX_DetachablePart.DetachablePartType type, Vector3 at,
