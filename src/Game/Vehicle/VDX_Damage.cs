@@ -144,23 +144,28 @@ public sealed class VDX_Damage
     // ---- Impacts --------------------------------------------------------------------------------------------------
 
     /// <summary>
-    /// How hard a contact hit: its impulse in tens of kilonewton-seconds, scaled by the other body's mass in tonnes,
-    /// ignored below <see cref="minimumCollisionImpulse"/> and capped at 10.
+    /// How hard a contact hit: its impulse in tens of kilonewton-seconds, scaled by the other body's mass in tonnes
+    /// when it has a body, ignored below <paramref name="minimum"/> and capped at 10.
     /// </summary>
-    public static float ImpactStrength(Collision collision, float minimum)
+    public static float ImpactStrength(float impulse, float? otherMass, float minimum)
     {
-        float s = collision.impulse.Length() / 10000f;
-        var other = collision.rigidbody;
-        if (other != null) s *= other.mass / 1000f;
+        float s = impulse / 10000f;
+        if (otherMass is float mass) s *= mass / 1000f;
         if (s < minimum) s = 0f;
         return MathF.Min(s, 10f);
     }
 
-    public void ApplyCollision(Collision collision)
+    /// <summary>Damage from a contact the car passed on (hard enough, on a layer that does damage).</summary>
+    public void ApplyCollision(Collision collision) =>
+        ApplyCollision(collision.impulse.Length(), collision.rigidbody?.mass, collision.sceneObject.layer,
+            collision.contacts.Select(c => c.point).ToArray());
+
+    /// <summary>Damage from an impulse (N·s) by something of a mass (kg; none for a static thing) on a layer, at points.</summary>
+    public void ApplyCollision(float impulse, float? otherMass, int otherLayer, Vector3[] points)
     {
         if (!Ready || !carController!.useDamage) return;
-        if ((damageFilter & (1 << collision.sceneObject.layer)) == 0) return;
-        float s = ImpactStrength(collision, minimumCollisionImpulse);
+        if ((damageFilter & (1 << otherLayer)) == 0) return;
+        float s = ImpactStrength(impulse, otherMass, minimumCollisionImpulse);
         if (s <= 0f) return;
 
         repairNow = false;
@@ -168,7 +173,7 @@ public sealed class VDX_Damage
         deformingNow = true;
         deformed = false;
 
-        contactPoints = collision.contacts.Select(c => c.point).ToArray();
+        contactPoints = points;
         contactPoint = Vector3.Zero;
         foreach (var p in contactPoints) contactPoint += p;
         if (contactPoints.Length > 0) contactPoint /= contactPoints.Length;

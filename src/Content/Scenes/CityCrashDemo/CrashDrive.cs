@@ -29,8 +29,8 @@ public sealed class CrashDrive : Component
     /// <summary>How long the damaged car stands before it is repaired.</summary>
     public float repairAfterSeconds = 4f;
     /// <summary>Where the camera looks from once the car stands: degrees round from straight behind, and down.</summary>
-    public float viewYaw = 115f;
-    public float viewPitch = 18f;
+    public float viewYaw = 130f;
+    public float viewPitch = 20f;
 
     public Phase phase { get; private set; }
     public Vector3 target { get; private set; }
