@@ -34,6 +34,9 @@ public sealed class VehicleLight : VehicleComponentBase
     public bool isBreakable = true;
     public int breakPoint = 35;
 
+    // A camera this close sits on the lamp itself: 4 / d would blow the flare up toward infinity.
+    private const float NoFlareDistance = 1e-3f;
+
     private Light? lightSource;
     public float flareIntensity;
     public float flareTimer;
@@ -218,9 +221,11 @@ public sealed class VehicleLight : VehicleComponentBase
         }
     }
 
-    // The car's one indicator timer keeps every indicator in step: on for the first half of each second.
+    // The car's one indicator timer keeps every indicator in step: on for the first half of each second. It wraps
+    // before any light reads it, so a light that reads it after another wrapped it does not blink a frame apart.
     private void Indicator(VehicleController car)
     {
+        if (car.indicatorTimer >= 1f) car.indicatorTimer = 0f;
         float side = car.transform.InverseTransformPoint(transform.position).X;
         switch (indicatorsOn)
         {
@@ -236,7 +241,6 @@ public sealed class VehicleLight : VehicleComponentBase
                 Flash(car);
                 break;
         }
-        if (car.indicatorTimer >= 1f) car.indicatorTimer = 0f;
     }
 
     private void Flash(VehicleController car)
@@ -266,7 +270,7 @@ public sealed class VehicleLight : VehicleComponentBase
         if (!due) return;
         flareTimer = 0f;
         var camera = Camera.main;
-        if (camera == null || camera.transform.position == transform.position) return;
+        if (camera == null || Vector3.Distance(camera.transform.position, transform.position) < NoFlareDistance) return;
         flareIntensity = FlareIntensity(camera.transform.position);
         float value = MathF.Max(0f, flareIntensity * light.intensity);
         if (lensFlare != null)
@@ -282,7 +286,7 @@ public sealed class VehicleLight : VehicleComponentBase
     {
         var toEye = eye - transform.position;
         float d = toEye.Length();
-        if (d <= 0f) return 0f;
+        if (d < NoFlareDistance) return 0f;
         float r = 4f / d;
         float brightness;
         if (lightType is LightType.External or LightType.Interior)

@@ -27,6 +27,30 @@ public sealed class DamageTests
         Assert.Equal(expected, VDX_Damage.ImpactStrength(impulse, otherMass, 0.5f), 4);
     }
 
+    [Theory]
+    [InlineData(3f, Layers.Default, false)]   // below the 5 m/s gate
+    [InlineData(12f, Layers.Water, false)]    // a layer the record is told to ignore
+    [InlineData(12f, Layers.Default, true)]
+    public void Only_a_hit_of_5_m_s_or_more_on_a_layer_that_does_damage_reaches_the_record(float speed, int layer,
+        bool damaged)
+    {
+        using var rig = new CarRig(s =>
+        {
+            var wall = s.CreateObject("Wall");
+            wall.layer = layer;
+            wall.transform.position = new Vector3(0f, 1f, 8f);
+            wall.AddComponent<BoxCollider>().size = new Vector3(6f, 2f, 1f);
+        });
+        rig.car.damage.damageFilter = ~(1 << Layers.Water);
+        rig.Drive(0.5f, handbrake: 1f);
+        rig.car.GetRigidbody()!.velocity = new Vector3(0f, 0f, speed);
+        float furthest = 0f;
+        rig.DriveUntil(() => (furthest = MathF.Max(furthest, rig.position.Z)) > 100f, 3f);
+        Assert.InRange(furthest, 4.9f, 5.4f); // its nose reached the wall, and did not go through
+        Assert.Equal(damaged, rig.car.damage.initialized);
+        Assert.Equal(damaged, !rig.car.damage.repaired);
+    }
+
     [Fact]
     public void A_hit_too_soft_to_count_does_nothing_and_a_running_repair_carries_on()
     {
