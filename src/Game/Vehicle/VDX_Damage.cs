@@ -68,6 +68,10 @@ public sealed class VDX_Damage
     public OriginalWheelPos[] originalWheelData = [], damagedWheelData = [];
     public VDX_Octree?[] octrees = [];
 
+    // Per mesh filter: an impact reached it and it has not yet arrived at its targets. The frame step writes only
+    // these, so a hit that reaches no mesh costs no mesh upload.
+    private bool[] meshMoving = [];
+
     private bool Ready => carController.IsAlive() && initialized;
 
     // ---- Set-up ---------------------------------------------------------------------------------------------------
@@ -193,6 +197,7 @@ public sealed class VDX_Damage
         var local = car.InverseTransformPoint(contactPoint);
         var dir = local.Length() > 0.00001f ? Vector3.Normalize(local) : Vector3.Zero;
         if (octrees.Length != meshFilters.Length) octrees = new VDX_Octree?[meshFilters.Length];
+        if (meshMoving.Length != meshFilters.Length) meshMoving = new bool[meshFilters.Length];
         float radiusSqr = damageRadius * damageRadius;
 
         for (int i = 0; i < meshFilters.Length; i++)
@@ -203,6 +208,7 @@ public sealed class VDX_Damage
             var q = filter.transform.InverseTransformPoint(contactPoint);
             var nearest = octree.FindNearestVertex(q);
             if (Vector3.DistanceSquared(nearest, q) > radiusSqr) continue;
+            meshMoving[i] = true;
 
             var targets = damagedMeshData[i].meshVerts;
             var original = originalMeshData[i].meshVerts;
@@ -354,9 +360,9 @@ public sealed class VDX_Damage
         deformationTimer += dt;
         bool fast = deformationMode == DeformationMode.Fast;
 
-        for (int i = 0; i < meshFilters.Length; i++)
+        for (int i = 0; i < meshFilters.Length && i < meshMoving.Length; i++)
         {
-            var mesh = meshFilters[i].IsAlive() ? meshFilters[i].mesh : null;
+            var mesh = meshMoving[i] && meshFilters[i].IsAlive() ? meshFilters[i].mesh : null;
             if (mesh == null) continue;
             var vertices = mesh.vertices;
             var targets = damagedMeshData[i].meshVerts;
@@ -381,6 +387,7 @@ public sealed class VDX_Damage
         }
         deformingNow = false;
         deformationTimer = 0f;
+        Array.Clear(meshMoving);
     }
 
     /// <summary>

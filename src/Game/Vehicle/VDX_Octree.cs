@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Rendering;
 
@@ -62,19 +63,31 @@ public sealed class VDX_Octree
     {
         if (node.children == null)
         {
-            foreach (var v in node.vertices)
+            var found = best;
+            float foundSqr = bestSqr;
+            foreach (var v in CollectionsMarshal.AsSpan(node.vertices))
             {
                 float d = Vector3.DistanceSquared(v, point);
-                if (d < bestSqr)
+                if (d < foundSqr)
                 {
-                    bestSqr = d;
-                    best = v;
+                    foundSqr = d;
+                    found = v;
                 }
             }
+            (best, bestSqr) = (found, foundSqr);
             return;
         }
-        foreach (var child in node.children)
-            if (child.bounds.SqrDistance(point) < bestSqr) Search(child, point, ref best, ref bestSqr);
+        // Nearest boxes first, so the best distance shrinks early and the far boxes are never opened.
+        Span<float> distances = stackalloc float[8];
+        Span<int> order = stackalloc int[8];
+        for (int i = 0; i < 8; i++)
+        {
+            distances[i] = node.children[i].bounds.SqrDistance(point);
+            order[i] = i;
+        }
+        distances.Sort(order);
+        for (int i = 0; i < 8 && distances[i] < bestSqr; i++)
+            Search(node.children[order[i]], point, ref best, ref bestSqr);
     }
 }
 
