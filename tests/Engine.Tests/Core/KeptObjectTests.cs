@@ -40,10 +40,17 @@ public class KeptObjectTests
         var body = ball.AddComponent<Rigidbody>();
         body.useGravity = false;
         var journal = ball.AddComponent<PhysicsJournal>();
+        // A second ball held a metre above by a joint comes along and stays held.
+        var top = oldScene.CreateObject("Top", ball);
+        top.transform.localPosition = new Vector3(0f, 1f, 0f);
+        top.AddComponent<SphereCollider>().radius = 0.3f;
+        var topBody = top.AddComponent<Rigidbody>();
+        topBody.useGravity = false;
+        top.AddComponent<FixedJoint>().connectedBody = body;
         var watcher = ball.AddComponent<Counter>();
         SceneManager.KeepAcrossLoads(ball);
         host.Frames(3);
-        body.velocity = new Vector3(1f, 0f, 0f);
+        body.velocity = topBody.velocity = new Vector3(1f, 0f, 0f);
         host.Frame();
         var oldTrigger = oldScene.Find("OldTrigger")!.GetComponent<PhysicsJournal>()!;
         Assert.Equal(1, journal.Count("tenter OldTrigger"));
@@ -54,14 +61,16 @@ public class KeptObjectTests
         Assert.Equal(1, journal.Count("texit OldTrigger"));
         Assert.Equal(1, oldTrigger.Count("texit Ball"));
         Assert.Equal(0, watcher.disables);
-        Assert.Equal(new Vector3(1f, 0f, 0f), body.velocity);
-        Assert.True(newScene.physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal(1f, body.velocity.X, 3);
+        Assert.Equal(body.velocity, topBody.velocity);
+        Assert.True(newScene.physics.Raycast(new Vector3(-10f, 3f, 0f), Vector3.UnitX, out var hit));
         Assert.Same(collider, hit.collider);
 
         body.useGravity = true;
         host.Seconds(3f);
         Assert.Equal(1, journal.Count("tenter NewTrigger"));
         Assert.InRange(body.position.Y, -4.6f, -4.4f);
+        Assert.InRange(Vector3.Distance(top.transform.position, ball.transform.position), 0.95f, 1.05f);
         Assert.True(body.position.X > 2f, $"x {body.position.X}");
         Assert.False(oldScene.physics.Raycast(new Vector3(body.position.X, 10f, 0f), -Vector3.UnitY, out _, 30f));
     }

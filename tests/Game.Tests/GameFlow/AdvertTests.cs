@@ -183,6 +183,9 @@ public class AdvertTests
         rig.flow.host.Frame();
         var shown = rig.flow.scene.FindObjectOfType<AdServicePanel>()!;
         Assert.True(shown.isOpen);
+        // It takes every pointer: a press on the advert button lands on the advert.
+        var button = RectTransform.Of(rig.panel.paidAdButton!.sceneObject).screenCenter;
+        Assert.Equal("Advert", EventSystem.current!.Raycast(button)?.name);
         rig.flow.host.Seconds(4.5f);
         Assert.True(shown.isOpen);
         using var log = Log.Capture();

@@ -113,6 +113,27 @@ public class FlowTests
     }
 
     [Fact]
+    public void Restarting_the_city_keeps_one_bank_and_one_advert_service_and_spawns_the_car_again()
+    {
+        using var rig = new FlowRig();
+        SceneCatalogue.RegisterAll();
+        SceneManager.LoadScene(CityScene.Name);
+        rig.host.Seconds(1f);
+        Bank.Add(23f);
+        var bank = Bank.instance;
+        using var log = Log.Capture();
+        Click(rig.scene, "Restart");
+        rig.host.Seconds(1f);
+        Assert.Equal(CityScene.Name, SceneManager.activeScene!.name);
+        Assert.Same(bank, Bank.instance);
+        Assert.Equal(123f, Bank.Balance);
+        Assert.Single(rig.scene.FindObjectsOfType<Bank>());
+        Assert.Single(rig.scene.FindObjectsOfType<Kavsak.Packages.Ads.AdServicePanel>());
+        Assert.Single(rig.scene.FindObjectsOfType<VehicleController>());
+        Assert.Equal(0, log.Count(LogLevel.Error) + log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
     public void The_level_manager_warns_without_a_scene_name_and_restarts_the_active_scene()
     {
         using var rig = new FlowRig();

@@ -172,6 +172,9 @@ public class VenueTests
         club.TipBig();
         Assert.Equal(40f, Bank.Balance);
         Assert.True(club.insufficientTipLabel!.sceneObject.activeSelf);
+        club.tipClips = [];
+        club.TipSmall();
+        Assert.Equal(30f, Bank.Balance);
     }
 
     [Fact]
