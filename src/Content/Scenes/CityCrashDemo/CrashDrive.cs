@@ -9,8 +9,8 @@ using Kavsak.Game.VehicleView;
 namespace Kavsak.Content.Scenes.CityCrashDemo;
 
 /// <summary>
-/// A driver for the crash demo. Once the player's car has its engine running it runs up the street to about 50 km/h,
-/// then turns for the nearest building ahead, and when the car hits something hard it brakes to a stop. The camera swings round to the
+/// A driver for the crash demo. Once the player's car has its engine running it heads for the nearest building
+/// ahead at about 50 km/h, and when the car hits something hard it brakes to a stop. The camera swings round to the
 /// car's front-left corner, where the damage shows, the dials make way, the car stands on the brake for a few seconds, and then it is
 /// repaired and the player has it. Like the drive demo it writes the input record every player car reads, after the
 /// input manager has filled it and before the cars read it.
@@ -18,14 +18,14 @@ namespace Kavsak.Content.Scenes.CityCrashDemo;
 [ExecutionOrder(-15)]
 public sealed class CrashDrive : Component
 {
-    public enum Phase { Waiting, RunUp, Aiming, Braking, Standing, Done }
+    public enum Phase { Waiting, Aiming, Braking, Standing, Done }
 
     // The city's buildings are root objects of this name.
     private const string BuildingName = "Building";
 
     public float targetKmh = 50f;
     /// <summary>Buildings within this angle of the car's heading are aimed at.</summary>
-    public float aimCone = 60f;
+    public float aimCone = 40f;
     /// <summary>How long the damaged car stands before it is repaired.</summary>
     public float repairAfterSeconds = 4f;
     /// <summary>Where the camera looks from once the car stands: degrees round from straight behind, and down.</summary>
@@ -60,10 +60,7 @@ public sealed class CrashDrive : Component
         switch (phase)
         {
             case Phase.Waiting when car.engineRunning:
-                Begin(Phase.RunUp, car);
-                break;
-            case Phase.RunUp when car.speed >= targetKmh - 2f && NearestBuildingAhead(car) is { } building:
-                target = building;
+                target = NearestBuildingAhead(car) ?? car.transform.position + car.transform.forward * 100f;
                 Begin(Phase.Aiming, car);
                 break;
             case Phase.Aiming when hit:
@@ -90,7 +87,8 @@ public sealed class CrashDrive : Component
         Log.Info(nameof(CrashDrive), $"{next} at {GameTime.time:F2} s, {car.speed:F0} km/h");
     }
 
-    // The foot of the nearest building within the aiming cone of the car's heading, if there is one.
+    // The foot of the nearest building within the aiming cone of the car's heading, if there is one (else the car
+    // just drives on up the street).
     private Vector3? NearestBuildingAhead(VehicleController car)
     {
         var from = car.transform.position;
@@ -114,11 +112,10 @@ public sealed class CrashDrive : Component
     {
         switch (phase)
         {
-            case Phase.RunUp:
             case Phase.Aiming:
                 var local = car.transform.InverseTransformPoint(target);
                 float bearing = MathF.Atan2(local.X, local.Z) * MathUtil.Rad2Deg;
-                inputs.steerInput = phase == Phase.Aiming ? MathUtil.Clamp(bearing / 20f, -1f, 1f) : 0f;
+                inputs.steerInput = MathUtil.Clamp(bearing / 20f, -1f, 1f);
                 inputs.throttleInput = car.speed < targetKmh ? 0.85f : 0f;
                 inputs.brakeInput = 0f;
                 inputs.handbrakeInput = 0f;

@@ -26,7 +26,7 @@ public static class CarBodyParts
         Bonnet(car, paint);
     }
 
-    // A crash at town speed should show on this body. A hit at 50 km/h has an impact strength of only 0.5 to 1 here
+    // A crash at town speed should show on this body. A hit at 40 to 50 km/h has an impact strength of only 0.4 to 1 here
     // (a contact reports the impulse of its first step), and that should dent the body deeply, loosen the panels near
     // it and break the lamps it lands on; a harder one knocks a panel off, and a few hard knocks on a wheel throw it.
     private static void Fragile(VDX_Damage damage)
@@ -34,7 +34,7 @@ public static class CarBodyParts
         damage.damageMultiplier = 6f;
         damage.partDamageMultiplier = 10f;
         damage.partDamageRadius = 1.5f;
-        damage.lightDamageMultiplier = 10f;
+        damage.lightDamageMultiplier = 15f;
         damage.lightDamageRadius = 0.7f;
         damage.wheelDamageMultiplier = 3f;
     }
