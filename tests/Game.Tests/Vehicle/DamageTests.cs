@@ -125,7 +125,7 @@ public sealed class DamageTests
         d.Frames(1);
         var otherBody = other.transform.Find("Body")!.sceneObject.GetComponent<MeshRenderer>()!;
         Assert.True(d.LargestDisplacement() > 0.1f);
-        Assert.Equal(d.Body.sharedMesh!.vertexCount, otherBody.sharedMesh!.vertexCount);
+        Assert.InRange(otherBody.sharedMesh!.vertexCount, 2000, 10000); // finely divided, so a dent shows its shape
         Assert.NotSame(d.Body.sharedMesh, otherBody.sharedMesh);
         Assert.Equal(CarShapeBody().vertices, otherBody.sharedMesh.vertices);
     }

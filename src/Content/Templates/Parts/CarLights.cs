@@ -86,7 +86,8 @@ public static class CarLights
                 },
             ];
         }
-        if (flare) light.sceneObject.AddComponent<LensFlare>().attenuationByLightShape = light.type == Light.LightType.Spot;
+        // The light itself weakens its flare away from the beam, so the flare must not do it a second time.
+        if (flare) light.sceneObject.AddComponent<LensFlare>().attenuationByLightShape = false;
         VehicleLight.SetUp(vehicleLight, car);
         return vehicleLight;
     }
