@@ -27,6 +27,13 @@ internal static class StorageTexts
     public const string SavingOff = "the data folder {0} cannot be written, so nothing is saved this run: {1}";
     // {0} asset name, {1} path, {2} type, {3} reason
     public const string AssetNotLoaded = "settings asset {0} ({1}) could not be loaded as {2}: {3}";
+    // {0} asset name, {1} field, {2} value, {3} rule, {4} value used instead
+    public const string AssetValueRejected = "settings asset {0}: {1} is {2}, which is not {3}; using {4}";
+    public const string RuleFinite = "a finite number";
+    public const string RulePositive = "a finite number above 0";
+    public const string RuleNotNegative = "a finite number of 0 or more";
+    public const string RuleDefined = "one of the named choices";
+    public const string RulePresent = "given (it is null)";
     // {0} asset name, {1} loaded type, {2} asked type
     public const string AssetWrongType = "settings asset {0} is loaded as {1}, not {2}";
 }

@@ -55,7 +55,7 @@ public sealed class SettingsAssetsTests : IDisposable
     [InlineData("[1, 2, 3]")]                          // wrong shape
     [InlineData("{\"units\": \"kmh\"}")]               // wrong member type
     [InlineData("{\"frictions\": [0.5, 1]}")]          // an asset of another type
-    public void A_missing_or_wrong_asset_is_empty_with_one_error_and_is_retried(string? content)
+    public void A_missing_or_wrong_asset_is_empty_with_one_error_and_is_retried_quietly(string? content)
     {
         string path = dir.File("VehicleSettings.json");
         if (content != null) File.WriteAllText(path, content);
@@ -65,11 +65,11 @@ public sealed class SettingsAssetsTests : IDisposable
         Assert.Equal(1, cap.Count(LogLevel.Error));
         Assert.Single(cap.Entries);
         Assert.Null(SettingsAssets.Load<VehicleSettings>("VehicleSettings"));
-        Assert.Equal(2, cap.Count(LogLevel.Error));
+        Assert.Single(cap.Entries); // the same fault is not said twice
 
         File.WriteAllText(path, "{\"units\": 1}");
         Assert.Equal(1, SettingsAssets.Load<VehicleSettings>("VehicleSettings")!.units);
-        Assert.Equal(2, cap.Count(LogLevel.Error));
+        Assert.Single(cap.Entries);
     }
 
     [Fact]
