@@ -81,6 +81,10 @@ public sealed class RaylibFrontEnd : IDisposable
         if (w != width || h != height)
             Log.Warning(AppTexts.WindowSource, string.Format(AppTexts.WindowFitted, width, height, screenWidth, screenHeight, w, h));
         Raylib.SetWindowSize(w, h);
+        // The small window was centred; the full-size one is centred again.
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + System.Math.Max(0, (screenWidth - w) / 2),
+            (int)origin.Y + System.Math.Max(0, (screenHeight - h) / 2));
     }
 
     private static void DrawDebugOverlay()
