@@ -44,18 +44,22 @@ with tempfile.TemporaryDirectory() as tmp:
     warnings = [l for l in lines(r.stderr) if l.startswith("[warning]")]
     check("default data folder blocked", r.returncode == 0 and len(warnings) == 1, f"rc={r.returncode} {warnings}")
 
-    # The quit signals run the quit path and leave with 0, soon.
+    # The quit signals run the quit path, whose save (the bank's balance, written on quit) is on disk after it.
     for sig in (signal.SIGTERM, signal.SIGINT, signal.SIGHUP):
-        p = subprocess.Popen(["dotnet", app, "--headless", "--seconds", "100000", "--data-dir", data],
+        folder = os.path.join(tmp, "signal-" + sig.name)
+        p = subprocess.Popen(["dotnet", app, "--headless", "--seconds", "100000", "--data-dir", folder],
                              stderr=subprocess.PIPE, text=True,
                              preexec_fn=lambda: signal.signal(signal.SIGINT, signal.SIG_DFL))
         time.sleep(3)
         p.send_signal(sig)
         try:
             _, err = p.communicate(timeout=20)
-            check(sig.name, p.returncode == 0 and sig.name in err, f"rc={p.returncode} {err[-300:]}")
         except subprocess.TimeoutExpired:
             p.kill()
             check(sig.name, False, "still running 20 s after the signal")
+            continue
+        save = os.path.join(folder, "save.json")
+        saved = os.path.exists(save) and "PLAYER_BALANCE" in open(save).read()
+        check(sig.name, p.returncode == 0 and saved, f"rc={p.returncode} saved={saved} {err[-300:]}")
 
 sys.exit(1 if failures else 0)

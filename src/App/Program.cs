@@ -20,8 +20,9 @@ public static class Program
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        SceneCatalogue.RegisterAll();
         // The game catches the quit signals itself (QuitSignals), so the parser must not.
-        return LaunchOptions.Command(SceneCatalogue.City, Run).Parse(args)
+        return LaunchOptions.Command(SceneCatalogue.City, SceneManager.SceneNames, Run).Parse(args)
             .Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
     }
 
@@ -32,7 +33,6 @@ public static class Program
             Console.Error.WriteLine(AppTexts.ScreenshotNeedsWindow);
             return 2;
         }
-        SceneCatalogue.RegisterAll();
         if (!SceneManager.Exists(o.scene))
         {
             Console.Error.WriteLine(string.Format(AppTexts.UnknownScene, o.scene, string.Join(", ", SceneManager.SceneNames)));

@@ -16,9 +16,14 @@ public sealed record LaunchOptions(string scene, bool headless, int? frames, dou
     public const int MaximumWindowSize = 16384;
 
     /// <summary>The command: parsing it checks every value; invoking it runs <paramref name="run"/> on valid ones.</summary>
-    public static RootCommand Command(string defaultScene, Func<LaunchOptions, int> run)
+    /// <param name="scenes">The scene names, listed by --help.</param>
+    public static RootCommand Command(string defaultScene, IEnumerable<string> scenes, Func<LaunchOptions, int> run)
     {
-        var scene = new Option<string>("--scene") { Description = "the scene to start in", DefaultValueFactory = _ => defaultScene };
+        var scene = new Option<string>("--scene")
+        {
+            Description = "the scene to start in: " + string.Join(", ", scenes),
+            DefaultValueFactory = _ => defaultScene,
+        };
         var headless = new Option<bool>("--headless") { Description = "run without a window, at a fixed 1/60 s step" };
         var frames = new Option<int?>("--frames") { Description = "stop after this many frames (1 or more)" };
         var seconds = new Option<double?>("--seconds") { Description = "stop after this much game time (above 0)" };

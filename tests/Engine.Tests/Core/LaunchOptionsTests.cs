@@ -5,7 +5,7 @@ namespace Kavsak.Engine.Tests.Core;
 public class LaunchOptionsTests
 {
     private static System.CommandLine.ParseResult Parse(string line) =>
-        LaunchOptions.Command("City", _ => 0).Parse(line.Split(' '));
+        LaunchOptions.Command("City", ["City"], _ => 0).Parse(line.Split(' '));
 
     [Theory]
     [InlineData("--seconds NaN", "--seconds")]
@@ -39,7 +39,7 @@ public class LaunchOptionsTests
     public void Valid_edge_values_are_read_as_given()
     {
         LaunchOptions? read = null;
-        var command = LaunchOptions.Command("City", o => { read = o; return 0; });
+        var command = LaunchOptions.Command("City", ["City"], o => { read = o; return 0; });
         Assert.Equal(0, command.Parse("--frames 1 --seconds 0.02 --width 64 --height 16384 --headless".Split(' ')).Invoke());
         Assert.Equal(new LaunchOptions("City", true, 1, 0.02, null, 64, 16384, null, null), read);
 
