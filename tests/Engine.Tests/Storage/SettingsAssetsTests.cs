@@ -92,4 +92,20 @@ public sealed class SettingsAssetsTests : IDisposable
     {
         Assert.Throws<ArgumentException>(() => SettingsAssets.Load<VehicleSettings>(name));
     }
+
+    [Theory]
+    [InlineData("{\"loadSeconds\": 0, \"showSeconds\": 2}", 0.5f, 2f)]
+    [InlineData("{\"loadSeconds\": -1, \"showSeconds\": 2}", 0.5f, 2f)]
+    [InlineData("{\"loadSeconds\": 1, \"showSeconds\": \"NaN\"}", 1f, 5f)]
+    [InlineData("{\"loadSeconds\": 1, \"showSeconds\": \"-Infinity\"}", 1f, 5f)]
+    public void A_checked_asset_keeps_the_fresh_value_of_a_bad_field_with_one_warning_once(string text, float load, float show)
+    {
+        File.WriteAllText(dir.File("AdServiceSettings.json"), text);
+        using var cap = Log.Capture();
+        var asset = SettingsAssets.Load<Kavsak.Packages.Ads.AdServiceSettings>("AdServiceSettings")!;
+        Assert.Equal((load, show), (asset.loadSeconds, asset.showSeconds));
+        Assert.Equal(LogLevel.Warning, Assert.Single(cap.Entries).Level);
+        SettingsAssets.Load<Kavsak.Packages.Ads.AdServiceSettings>("AdServiceSettings");
+        Assert.Single(cap.Entries); // checked when loaded, not when read
+    }
 }
