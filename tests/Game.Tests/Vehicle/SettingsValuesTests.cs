@@ -35,16 +35,20 @@ public sealed class SettingsValuesTests : IDisposable
     }
 
     /// <summary>Writes the asset with one member set (path like "frictions.0.slip") and points the game at it.</summary>
-    private void Break(string asset, string member, JsonNode? value)
+    private void Break(string asset, string member, JsonNode? value) => Edit(asset, root =>
     {
-        string path = Path.Combine(folder, asset + ".json");
-        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(shipped, asset + ".json")))!;
         var parts = member.Split('.');
         JsonNode node = root;
         foreach (var p in parts[..^1]) node = int.TryParse(p, out int i) ? node[i]! : node[p]!;
         if (int.TryParse(parts[^1], out int last)) node[last] = value;
         else node[parts[^1]] = value;
-        File.WriteAllText(path, root.ToJsonString());
+    });
+
+    private void Edit(string asset, Action<JsonNode> change)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(shipped, asset + ".json")))!;
+        change(root);
+        File.WriteAllText(Path.Combine(folder, asset + ".json"), root.ToJsonString());
         SettingsAssets.Root = folder;
         VehicleComponentBase.ForgetAssets();
     }
@@ -179,16 +183,14 @@ public sealed class SettingsValuesTests : IDisposable
     [Fact]
     public void Negative_grip_on_every_ground_is_refused_and_the_car_drives()
     {
-        string path = Path.Combine(folder, "VDX_GroundMaterials.json");
-        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(shipped, "VDX_GroundMaterials.json")))!;
-        foreach (var entry in root["frictions"]!.AsArray())
+        Edit("VDX_GroundMaterials", root =>
         {
-            entry!["forwardStiffness"] = -1;
-            entry["sidewaysStiffness"] = -1;
-        }
-        File.WriteAllText(path, root.ToJsonString());
-        SettingsAssets.Root = folder;
-        VehicleComponentBase.ForgetAssets();
+            foreach (var entry in root["frictions"]!.AsArray())
+            {
+                entry!["forwardStiffness"] = -1;
+                entry["sidewaysStiffness"] = -1;
+            }
+        });
 
         using var log = Log.Capture();
         var car = DriveTheCity(seconds: 10f);
