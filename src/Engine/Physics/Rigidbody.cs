@@ -158,7 +158,7 @@ public sealed class Rigidbody : Component
             velocityValue = value;
             if (body == null || isKinematicValue) return;
             body.Velocity = velocityValue.ToJ();
-            if (velocityValue != Vector3.Zero) Wake();
+            Wake(velocityValue);
         }
     }
 
@@ -172,7 +172,7 @@ public sealed class Rigidbody : Component
             angularVelocityValue = value;
             if (body == null || isKinematicValue) return;
             body.AngularVelocity = angularVelocityValue.ToJ();
-            if (angularVelocityValue != Vector3.Zero) Wake();
+            Wake(angularVelocityValue);
         }
     }
 
@@ -271,8 +271,8 @@ public sealed class Rigidbody : Component
         if (!Accepts(force)) return;
         switch (mode)
         {
-            case ForceMode.Force: pendingForce += force; Wake(); break;
-            case ForceMode.Acceleration: pendingAcceleration += force; Wake(); break;
+            case ForceMode.Force: pendingForce += force; Wake(force); break;
+            case ForceMode.Acceleration: pendingAcceleration += force; Wake(force); break;
             case ForceMode.Impulse: ApplyImpulse(force, null); break;
             case ForceMode.VelocityChange: ApplyImpulse(force * massValue, null); break;
         }
@@ -290,12 +290,12 @@ public sealed class Rigidbody : Component
             case ForceMode.Force:
                 pendingForce += force;
                 pendingTorque += Vector3.Cross(r, force);
-                Wake();
+                Wake(force);
                 break;
             case ForceMode.Acceleration:
                 pendingAcceleration += force;
                 pendingTorque += Vector3.Cross(r, force * massValue);
-                Wake();
+                Wake(force);
                 break;
             case ForceMode.Impulse: ApplyImpulse(force, position); break;
             case ForceMode.VelocityChange: ApplyImpulse(force * massValue, position); break;
@@ -308,8 +308,8 @@ public sealed class Rigidbody : Component
         if (!Accepts(torque)) return;
         switch (mode)
         {
-            case ForceMode.Force: pendingTorque += torque; Wake(); break;
-            case ForceMode.Acceleration: pendingAngularAcceleration += torque; Wake(); break;
+            case ForceMode.Force: pendingTorque += torque; Wake(torque); break;
+            case ForceMode.Acceleration: pendingAngularAcceleration += torque; Wake(torque); break;
             case ForceMode.Impulse: ChangeAngularVelocity(torque, true); break;
             case ForceMode.VelocityChange: ChangeAngularVelocity(torque, false); break;
         }
@@ -357,7 +357,7 @@ public sealed class Rigidbody : Component
 
     private void ApplyImpulse(Vector3 impulse, Vector3? at)
     {
-        if (!Simulated(out var b)) return;
+        if (impulse == Vector3.Zero || !Simulated(out var b)) return;
         var j = impulse.ToJ();
         if (at is { } p)
         {
@@ -369,7 +369,7 @@ public sealed class Rigidbody : Component
 
     private void ChangeAngularVelocity(Vector3 amount, bool isImpulse)
     {
-        if (!Simulated(out var b)) return;
+        if (amount == Vector3.Zero || !Simulated(out var b)) return;
         b.AngularVelocity += (isImpulse ? InverseInertiaTimes(b, amount) : amount).ToJ();
         b.SetActivationState(true);
     }
@@ -381,9 +381,10 @@ public sealed class Rigidbody : Component
         return body != null && !isKinematicValue;
     }
 
-    private void Wake()
+    // Only a real push wakes a sleeping body: a zero force added every step (a downforce at a standstill) leaves it be.
+    private void Wake(Vector3 push)
     {
-        if (body != null && !body.IsActive && !isKinematicValue) body.SetActivationState(true);
+        if (push != Vector3.Zero && body != null && !body.IsActive && !isKinematicValue) body.SetActivationState(true);
     }
 
     internal static Vector3 InverseInertiaTimes(RigidBody b, Vector3 v)

@@ -24,6 +24,8 @@ public sealed class WheelCollider : Collider
     private const int SolveIterations = 16;
     private const float SpinTolerance = 0.01f; // N·m
     private const int StickRounds = 4;
+    private const int MaxStickRounds = 32;
+    private const float HoldTolerance = 1e-5f; // m/s left sliding under a hold at rest
     // A parked car (no drive, all wheels down, this slow) is put to sleep after this long.
     private const float ParkedSpeed = 0.05f;
     private const float ParkedTime = 1f;
@@ -48,7 +50,7 @@ public sealed class WheelCollider : Collider
     // up to a limit) or slides.
     private Vector3 forwardDir, sideDir;
     private float forceLong, forceLat, limitLong, limitLat, massLong, massLat;
-    private bool stickLong, stickLat;
+    private bool stickLong, stickLat, atRest;
 
     public Vector3 center
     {
@@ -205,11 +207,14 @@ public sealed class WheelCollider : Collider
             foreach (var w in wheels) w.Push(b);
             // The wheels that grip hold the body together over a few rounds: each removes its share of the
             // slide that is left, within its grip. Substeps go on from where the last left off, so they share the
-            // rounds.
-            for (int round = 0; round < rounds; round++)
+            // rounds. A hold at rest goes on until nothing slides, or each step would let a little through and a
+            // car held by two braked wheels on a slope would creep down it.
+            for (int round = 0; round < MaxStickRounds; round++)
             {
-                foreach (var w in wheels) w.Stick(rb, h, gravity);
+                bool sliding = false;
+                foreach (var w in wheels) sliding |= w.Stick(rb, h, gravity);
                 foreach (var w in wheels) w.Push(b);
+                if (round + 1 >= rounds && !sliding) break;
             }
         }
         Park(rb, dt);
@@ -280,7 +285,7 @@ public sealed class WheelCollider : Collider
     private void Tyre(Rigidbody rb, float h, Vector3 gravity, int sharing)
     {
         float inertia = 0.5f * massValue * radiusValue * radiusValue;
-        stickLong = stickLat = false;
+        stickLong = stickLat = atRest = false;
         if (!grounded)
         {
             spin = FreeSpin(h, inertia);
@@ -299,6 +304,7 @@ public sealed class WheelCollider : Collider
         var v = PointVelocity(rb, contact) - GroundVelocity(contact) + gravity * h;
         float vLong = Vector3.Dot(v, forward), vLat = Vector3.Dot(v, side);
         float vd = MathF.Max(MathF.Abs(vLong), LowSpeed);
+        atRest = MathF.Abs(vLong) < LowSpeed;
         float fz = load;
         var fc = forwardFriction;
         var sc = sidewaysFriction;
@@ -361,26 +367,35 @@ public sealed class WheelCollider : Collider
         pending = (forward * fx + side * fy) * h;
     }
 
-    /// <summary>One round of grip: the gripping directions push a little more (or less) to cancel what still slides.</summary>
-    private void Stick(Rigidbody rb, float h, Vector3 gravity)
+    /// <summary>
+    /// One round of grip: the gripping directions push a little more (or less) to cancel what still slides. True
+    /// while the wheel holds at rest and its contact still slides within its grip.
+    /// </summary>
+    private bool Stick(Rigidbody rb, float h, Vector3 gravity)
     {
-        if (!grounded || (!stickLong && !stickLat)) return;
+        if (!grounded || (!stickLong && !stickLat)) return false;
         var contact = groundHit.point;
         var v = PointVelocity(rb, contact) - GroundVelocity(contact) + gravity * h;
         float dx = 0f, dy = 0f;
+        bool sliding = false;
         if (stickLong)
         {
-            float next = Clamp(forceLong - (Vector3.Dot(v, forwardDir) - spin * radiusValue) * massLong / h, limitLong);
+            float slide = Vector3.Dot(v, forwardDir) - spin * radiusValue;
+            float next = Clamp(forceLong - slide * massLong / h, limitLong);
             dx = next - forceLong;
             forceLong = next;
+            sliding |= MathF.Abs(slide) > HoldTolerance && dx != 0f;
         }
         if (stickLat)
         {
-            float next = Clamp(forceLat - Vector3.Dot(v, sideDir) * massLat / h, limitLat);
+            float slide = Vector3.Dot(v, sideDir);
+            float next = Clamp(forceLat - slide * massLat / h, limitLat);
             dy = next - forceLat;
             forceLat = next;
+            sliding |= MathF.Abs(slide) > HoldTolerance && dy != 0f;
         }
         pending = (forwardDir * dx + sideDir * dy) * h;
+        return sliding && atRest;
     }
 
     /// <summary>

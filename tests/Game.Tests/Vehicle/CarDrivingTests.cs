@@ -22,6 +22,55 @@ public sealed class CarDrivingTests
         Assert.InRange(rig.car.engineRPM, 700f, 900f);
     }
 
+    /// <summary>The sedan on a slab of asphalt tilted about X, nose up or down the slope.</summary>
+    private static CarRig OnASlope(float slope, bool noseUp)
+    {
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope * MathF.PI / 180f);
+        var rig = new CarRig(s =>
+        {
+            var slab = Grounds.Slab(s, "Slope", Grounds.Asphalt, Vector3.Zero, new Vector2(400f, 400f), CarRig.Look);
+            slab.transform.rotation = tilt;
+            // Turned about its top face's centre, so the slope passes through the origin.
+            slab.transform.position = Vector3.Transform(new Vector3(0f, -0.2f, 0f), tilt) + new Vector3(0f, 0.2f, 0f);
+        }, asphalt: false);
+        rig.car.transform.rotation = tilt * Quaternion.CreateFromAxisAngle(Vector3.UnitY, noseUp ? 0f : MathF.PI);
+        rig.car.transform.position = Vector3.Transform(new Vector3(0f, 0.05f, 0f), tilt);
+        return rig;
+    }
+
+    [Theory]
+    [InlineData(8.5f, true)]
+    [InlineData(8.5f, false)]
+    [InlineData(15f, true)]
+    [InlineData(15f, false)]
+    public void On_a_slope_the_handbrake_alone_keeps_it_where_it_was_left_it_sleeps_and_released_it_rolls_away(
+        float slope, bool noseUp)
+    {
+        // The handbrake holds only the rear wheels; the free front wheels must not let the car roll.
+        using var rig = OnASlope(slope, noseUp);
+        rig.Drive(3f, handbrake: 1f);
+        var start = rig.position;
+        rig.Drive(10f, handbrake: 1f);
+        float moved = Vector3.Distance(start, rig.position);
+        Assert.True(moved < 0.001f, $"it crept {moved * 1000f:F1} mm");
+        Assert.True(rig.car.GetRigidbody()!.IsSleeping(), "it stayed awake");
+
+        rig.Drive(3f);
+        Assert.True(Vector3.Distance(start, rig.position) > 1f, "released, it stayed put");
+        Assert.True(Vector3.Dot(rig.position - start, Vector3.UnitY) < 0f, "it did not roll downhill");
+    }
+
+    [Fact]
+    public void On_a_30_degree_slope_the_handbrake_cannot_hold_it_and_it_slides_down()
+    {
+        using var rig = OnASlope(30f, noseUp: true);
+        rig.Drive(3f, handbrake: 1f);
+        var start = rig.position;
+        rig.Drive(2f, handbrake: 1f);
+        Assert.True(start.Y - rig.position.Y > 1f, $"it slid only {start.Y - rig.position.Y:F2} m down");
+        Assert.Equal(0f, rig.wheels[2].GetWheelCollider()!.rpm);
+    }
+
     [Fact]
     public void From_standstill_at_full_throttle_it_shifts_up_at_the_gear_thresholds_and_reaches_100_kmh_in_6_to_12_s()
     {
