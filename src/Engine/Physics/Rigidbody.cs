@@ -51,6 +51,7 @@ public sealed class Rigidbody : Component
     internal Quaternion? rotateTarget;
     internal Vector3 stepVelocity, stepAngularVelocity;   // velocities as the step began, for contact reports
     internal float parkedTime;          // how long its wheels have stood still with no drive
+    internal bool velocityChanged;      // written into Jitter's data before the step, not yet handed over
     internal float substepThreshold = 5f;  // its wheels work in this many substeps below and above the speed (m/s)
     internal int substepsBelow = 1, substepsAbove = 1;
 
