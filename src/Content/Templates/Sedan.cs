@@ -29,6 +29,7 @@ public static class Sedan
         Body(root);
         var car = root.AddComponent<VehicleController>();
         car.engineStartClip = ClipLibrary.Get(ClipLibrary.EngineStart);
+        Tuning(car);
 
         CarShape.Body(root, Paint, lightsOn: false);
         Colliders(root);
@@ -48,10 +49,31 @@ public static class Sedan
             models[i] = CarShape.Wheel(root, names[i] + "Wheel", at[i]).transform;
             wheels[i] = CarWheel.Build(root, names[i] + "WheelCollider", at[i], CarShape.WheelRadius, CarShape.WheelWidth);
         }
+        foreach (var w in wheels) w.forwardGrip = ForwardGrip;
         (car.FrontLeftWheelCollider, car.FrontRightWheelCollider, car.RearLeftWheelCollider, car.RearRightWheelCollider) =
             (wheels[0], wheels[1], wheels[2], wheels[3]);
         (car.FrontLeftWheelTransform, car.FrontRightWheelTransform, car.RearLeftWheelTransform, car.RearRightWheelTransform) =
             (models[0], models[1], models[2], models[3]);
+    }
+
+    // A mid-size saloon: six gears whose top one meets the rev limit at about 230 km/h (the first two as the
+    // default box has them), the little downforce of a road car (under 3 % of its weight at 100 km/h), and tyres
+    // that grip a tenth more braking and pulling away than cornering.
+    public static readonly float[] GearRatios = [4.35f, 2.5f, 1.86f, 1.5f, 1.3f, 1.16f];
+    public const float DownForce = 4f; // N per km/h
+    public const float ForwardGrip = 1.1f;
+
+    private static void Tuning(VehicleController car)
+    {
+        // Shift-up speeds as the controller's default box has them; each gear's top speed follows from its ratio.
+        car.totalGears = GearRatios.Length;
+        for (int i = 0; i < GearRatios.Length; i++)
+        {
+            var gear = new VehicleController.Gear();
+            gear.SetGear(GearRatios[i], 0, (int)(car.maxspeed * car.gearShiftingThreshold * (i + 1) / car.totalGears));
+            car.gears.Add(gear);
+        }
+        car.downForce = DownForce;
     }
 
     /// <summary>The car's rigid body with the initial settings' mass, drag and collision mode.</summary>
