@@ -11,7 +11,8 @@ namespace Kavsak.Content.Templates;
 
 /// <summary>
 /// The first car of the game: a rear-driven four-door saloon of 1500 kg on four wheel colliders, with the car
-/// controller's own defaults (300 N·m at 5500 rpm, six automatic gears, the driving aids on).
+/// controller's engine and aids (300 N·m at 5500 rpm, an automatic gearbox, the driving aids on) and a mid-size
+/// saloon's own gearing, downforce and tyre grip.
 /// </summary>
 public static class Sedan
 {
