@@ -1,5 +1,7 @@
 using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.FigureDemo;
+using Kavsak.Content.Scenes.Menu;
+using Kavsak.Content.Scenes.Nightlife;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Engine.Core;
 
@@ -17,5 +19,7 @@ public static class SceneCatalogue
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
+        SceneManager.Register(MenuScene.Name, MenuScene.Build);
+        SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
     }
 }
