@@ -69,18 +69,18 @@ public static class Sedan
     // A mid-size saloon: six gears whose top one meets the rev limit at about 230 km/h (the first two as the
     // default box has them), the little downforce of a road car (under 3 % of its weight at 100 km/h), and tyres
     // that grip a tenth more braking and pulling away than cornering.
-    public static readonly float[] GearRatios = [4.35f, 2.5f, 1.86f, 1.5f, 1.3f, 1.16f];
-    public const float DownForce = 4f; // N per km/h
+    private static readonly float[] gearRatios = [4.35f, 2.5f, 1.86f, 1.5f, 1.3f, 1.16f];
+    private const float DownForce = 4f; // N per km/h
     public const float ForwardGrip = 1.1f;
 
     private static void Tuning(VehicleController car)
     {
         // Shift-up speeds as the controller's default box has them; each gear's top speed follows from its ratio.
-        car.totalGears = GearRatios.Length;
-        for (int i = 0; i < GearRatios.Length; i++)
+        car.totalGears = gearRatios.Length;
+        for (int i = 0; i < gearRatios.Length; i++)
         {
             var gear = new VehicleController.Gear();
-            gear.SetGear(GearRatios[i], 0, (int)(car.maxspeed * car.gearShiftingThreshold * (i + 1) / car.totalGears));
+            gear.SetGear(gearRatios[i], 0, (int)(car.maxspeed * car.gearShiftingThreshold * (i + 1) / car.totalGears));
             car.gears.Add(gear);
         }
         car.downForce = DownForce;
