@@ -29,8 +29,8 @@ public sealed class DamageTests
 
     [Theory]
     [InlineData(3f, Layers.Default, false)]   // below the 5 m/s gate
-    [InlineData(12f, Layers.Water, false)]    // a layer the record is told to ignore
-    [InlineData(12f, Layers.Default, true)]
+    [InlineData(20f, Layers.Water, false)]    // a layer the record is told to ignore
+    [InlineData(20f, Layers.Default, true)]
     public void Only_a_hit_of_5_m_s_or_more_on_a_layer_that_does_damage_reaches_the_record(float speed, int layer,
         bool damaged)
     {

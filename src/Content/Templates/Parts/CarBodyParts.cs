@@ -42,7 +42,8 @@ public static class CarBodyParts
     private static void Bumper(SceneObject car, string name, VDX_DetachablePart.DetachablePartType type, Vector3 at,
         Material look, Vector3 hinge)
     {
-        var joint = Panel(car, name, type, CarShape.BumperMesh, look, at, Quaternion.Identity, new Vector3(CarShape.Width + 0.02f, 0.2f, 0.14f));
+        var joint = Panel(car, name, type, CarShape.BumperMesh, look, at, Quaternion.Identity,
+            new Vector3(CarShape.Width + 0.02f, 0.2f, 0.14f), BumperMass);
         joint.anchor = hinge;
         joint.axis = Vector3.UnitX;
         joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
@@ -55,7 +56,7 @@ public static class CarBodyParts
     private static void Bonnet(SceneObject car, Material paint)
     {
         var joint = Panel(car, "Bonnet", VDX_DetachablePart.DetachablePartType.Hood, CarShape.BonnetMesh, paint,
-            CarShape.bonnetPosition, CarShape.bonnetRotation, new Vector3(CarShape.Width - 0.2f, 0.04f, 1.1f));
+            CarShape.bonnetPosition, CarShape.bonnetRotation, new Vector3(CarShape.Width - 0.2f, 0.04f, 1.1f), BonnetMass);
         joint.anchor = new Vector3(0f, 0f, -0.55f);
         joint.axis = Vector3.UnitX;
         joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
@@ -63,19 +64,26 @@ public static class CarBodyParts
         joint.angularYMotion = joint.angularZMotion = ConfigurableJointMotion.Locked;
         joint.lowAngularXLimit = new SoftJointLimit(-50f);
         joint.highAngularXLimit = new SoftJointLimit(0f);
-        // The air lifts a loose bonnet's front edge as the car goes faster.
-        joint.sceneObject.GetComponent<VDX_DetachablePart>()!.addTorqueAfterLoose = new Vector3(-12f, 0f, 0f);
+        // The air lifts a loose bonnet's front edge from about 50 km/h.
+        joint.sceneObject.GetComponent<VDX_DetachablePart>()!.addTorqueAfterLoose = new Vector3(-4f, 0f, 0f);
     }
 
-    // The panel's model with its own collider, set up as a designer's first placing of a part sets it up.
+    // A bumper's plastic cover and a bonnet's steel panel: light against the car's 1500 kg, because a locked panel
+    // rides on the car's body without its weight reaching the tyres, and so only adds mass the brakes must stop.
+    private const float BumperMass = 5f;
+    private const float BonnetMass = 10f;
+
+    // The panel's model with its own collider, set up as a designer's first placing of a part sets it up, then
+    // given its own mass.
     private static ConfigurableJoint Panel(SceneObject car, string name, VDX_DetachablePart.DetachablePartType type,
-        Mesh mesh, Material look, Vector3 at, Quaternion rotation, Vector3 size)
+        Mesh mesh, Material look, Vector3 at, Quaternion rotation, Vector3 size, float mass)
     {
         var o = Model.Add(car, name, mesh, look, at, rotation);
         o.AddComponent<BoxCollider>().size = size;
         var part = o.AddComponent<VDX_DetachablePart>();
         part.partType = type;
         VDX_DetachablePart.SetUp(part);
+        o.GetComponent<Rigidbody>()!.mass = mass;
         return o.GetComponent<ConfigurableJoint>()!;
     }
 }
