@@ -1,4 +1,5 @@
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.FigureDemo;
 using Kavsak.Content.Scenes.Menu;
 using Kavsak.Content.Scenes.Nightlife;
@@ -17,6 +18,7 @@ public static class SceneCatalogue
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
+        SceneManager.Register(CityCrashDemoScene.Name, CityCrashDemoScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
