@@ -1,21 +1,21 @@
 using System.Runtime.CompilerServices;
 using Kavsak.Engine.Storage;
+using Kavsak.Packages.Save;
 
 namespace Kavsak.Game.Tests;
 
-/// <summary>Every test run keeps its saved preferences in a fresh temporary folder, never in the player's.</summary>
+/// <summary>
+/// Scenes with a bank or a car spawner read and write the save package; every test of this assembly keeps those
+/// files in a folder of its own, never in the player's data folder.
+/// </summary>
 internal static class TestDataFolder
 {
+    public static readonly string path = Path.Combine(Path.GetTempPath(), "kavsak-game-tests-" + Guid.NewGuid().ToString("N"));
+
     [ModuleInitializer]
     internal static void Use()
     {
-        var path = Path.Combine(Path.GetTempPath(), "kavsak-game-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
         DataFolder.Override = path;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try { Directory.Delete(path, true); }
-            catch (IOException) { } // a file still open at exit is left for the system's temporary-file sweep
-        };
+        SaveGame.Store = new Preferences(Path.Combine(path, SaveGame.FileName));
     }
 }

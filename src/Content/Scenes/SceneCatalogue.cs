@@ -1,6 +1,9 @@
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.DemoMenu;
 using Kavsak.Content.Scenes.FigureDemo;
+using Kavsak.Content.Scenes.Menu;
+using Kavsak.Content.Scenes.Nightlife;
 using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Content.Scenes.VehicleDemo;
@@ -21,11 +24,14 @@ public static class SceneCatalogue
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
+        SceneManager.Register(CityCrashDemoScene.Name, CityCrashDemoScene.Build);
         SceneManager.Register(TruckDemoScene.Name, TruckDemoScene.Build);
         SceneManager.Register(DemoMenuScene.Name, DemoMenuScene.Build);
         SceneManager.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
         SceneManager.Register(VehicleDemoScene.Name, VehicleDemoScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
+        SceneManager.Register(MenuScene.Name, MenuScene.Build);
+        SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
     }
 }

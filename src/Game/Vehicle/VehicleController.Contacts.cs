@@ -72,8 +72,14 @@ public sealed partial class VehicleController
     {
         scrapePoints.Clear();
         foreach (var c in collision.contacts) scrapePoints.Add(c.point);
-        ScrapeSparks(scrapePoints, collision.relativeVelocity.Length());
+        float relativeSpeed = collision.relativeVelocity.Length();
+        // A scrape along something that does no damage throws no sparks, and leaves those already flying be.
+        if (scrapePoints.Count > 0 && relativeSpeed >= 2f && !DamagesOn(collision.sceneObject.layer)) return;
+        ScrapeSparks(scrapePoints, relativeSpeed);
     }
+
+    /// <summary>Whether contacts with this layer damage the car (and so sound and spark too).</summary>
+    private bool DamagesOn(int layer) => (damage.damageFilter & (1 << layer)) != 0;
 
     /// <summary>
     /// A lasting contact: at 2 m/s or more a scrape spark at each contact point (as many as there are sparks),

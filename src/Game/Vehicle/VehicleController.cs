@@ -371,6 +371,8 @@ public sealed partial class VehicleController : VehicleComponentBase
     {
         if (collision.relativeVelocity.Length() < 5f || collision.contactCount == 0) return;
         if (GetSceneManager()?.activePlayerVehicle == this) onVDXPlayerCollision?.Invoke(this, collision);
+        if (!DamagesOn(collision.sceneObject.layer)) return;
+        HandContactToDamage(collision);
         ContactEffects(collision);
     }
 
@@ -381,6 +383,7 @@ public sealed partial class VehicleController : VehicleComponentBase
         Inputs();
         UpdateSounds();
         OverturnReset();
+        UpdateDamageAndRepair();
         TurnSteeringWheel();
         float dt = GameTime.deltaTime;
         indicatorTimer += dt;

@@ -43,7 +43,7 @@ public sealed class VehicleInputManager : VehicleSingleton<VehicleInputManager>
     public override void OnUpdate()
     {
         inputs ??= new VDX_Inputs();
-        if (inputActions == null && !actionsBroken) BuildActions();
+        if (inputActions == null) BuildActions();
 
         if (GetSettings().mobileControllerEnabled)
         {
@@ -57,8 +57,7 @@ public sealed class VehicleInputManager : VehicleSingleton<VehicleInputManager>
             return;
         }
 
-        if (inputActions == null) return;
-        var vehicle = inputActions.VehicleActions;
+        var vehicle = inputActions!.VehicleActions;
         inputs.throttleInput = vehicle.Throttle.ReadValue<float>();
         inputs.brakeInput = vehicle.Brake.ReadValue<float>();
         inputs.steerInput = vehicle.Steering.ReadValue<float>();
@@ -71,32 +70,11 @@ public sealed class VehicleInputManager : VehicleSingleton<VehicleInputManager>
         inputs.scroll = inputActions.CameraActions.Zoom.ReadValue<Vector2>();
     }
 
-    // A shipped asset that is missing or lacks a map or action is said once for the run; the record then stays at
-    // rest (the cars stand) rather than the manager throwing every frame.
-    private static bool actionsBroken;
-
-    /// <summary>Drops the built actions, so the next frame builds them again from the asset as it now is.</summary>
-    internal static void ForgetActions()
-    {
-        inputActions?.Dispose();
-        inputActions = null;
-        actionsBroken = false;
-    }
-
-    // The wrapper is stored only once it is whole and wired, so the cars never drive with half the handlers.
+    // Built once: a broken asset gives stand-ins with one error rather than a throw, so nothing retries per frame.
+    // The wrapper is stored only once it is wired, so it never drives with half the handlers.
     private static void BuildActions()
     {
-        VehicleInputActions actions;
-        try
-        {
-            actions = new VehicleInputActions();
-        }
-        catch (ArgumentException e)
-        {
-            actionsBroken = true;
-            Log.Error(VehicleTexts.InputManagerSource, string.Format(VehicleTexts.InputActionsBroken, e.Message));
-            return;
-        }
+        var actions = new VehicleInputActions();
         actions.Enable();
         var v = actions.VehicleActions;
         v.StartStopEngine.performed += _ => onStartStopEngine?.Invoke();

@@ -32,21 +32,41 @@ public static class CityScene
         scene.CreateObject(nameof(ScriptedDrive)).AddComponent<ScriptedDrive>();
     }
 
-    /// <summary>The city, with or without the sedan the player starts in (a demo scene brings its own car).</summary>
-    internal static void Build(Scene scene, bool dusk, bool sedan = true)
+    private static void Build(Scene scene, bool dusk)
+    {
+        BuildStreets(scene, dusk);
+        CityHud.Build(scene);
+        CityGameFlow.Build(scene);
+        Stations.Build(scene);
+        if (dusk) scene.CreateObject(nameof(LowBeamAtDusk)).AddComponent<LowBeamAtDusk>();
+
+        CityCameras.Build(scene);
+        // The player's session: the active car, its camera, and record and replay on R and P.
+        scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
+    }
+
+    /// <summary>
+    /// The city by day for a demo scene that brings the player's car itself: the streets, the dashboard, the cameras
+    /// and the session, without the game's car spawner, money and venue.
+    /// </summary>
+    internal static void BuildForDemo(Scene scene)
+    {
+        BuildStreets(scene, dusk: false);
+        Stations.Build(scene);
+        CityHud.Build(scene);
+        CityCameras.Build(scene);
+        scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
+    }
+
+    /// <summary>The city with nobody in it: light, streets, buildings, props and the surfaces cars drive on.</summary>
+    public static void BuildStreets(Scene scene, bool dusk)
     {
         var m = new CityMaterials(dusk);
         Lighting(scene, dusk);
         Roads.Build(scene, m);
         Buildings.Build(scene, m);
         Props.Build(scene, m);
-        CityVehicles.Build(scene, sedan);
-        Stations.Build(scene);
-        CityHud.Build(scene);
-
-        CityCameras.Build(scene);
-        // The player's session: the active car, its camera, and record and replay on R and P.
-        scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
+        CityVehicles.Build(scene);
     }
 
     // Daylight: a high sun from the south-west and a blue sky. Dusk: a sun on the horizon, a deep sky and haze.

@@ -10,7 +10,7 @@ using Kavsak.Game.Vehicle;
 namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
-/// What the city offers a driver beyond its streets. A police car parked on the plaza's pavement ahead of the
+/// What the city offers a driver beyond its streets. A police car parked on the pavement across the street from the
 /// player's start, its siren flashing. South of the outer south road: a fuel station and a repair bay on one
 /// forecourt. On that road: a slalom of cones that
 /// fly when hit and a patch of deep mud. On the outer north road: a level-crossing boom that rises and falls, a gate
@@ -26,9 +26,9 @@ public static class Stations
     /// <summary>The fuel pumps' lane on the forecourt, running east-west.</summary>
     public static Vector3 FuelStationPosition => new(-0.5f * CityLayout.Pitch, 0f, SouthRoad - CityLayout.RoadWidth * 0.5f - 9f);
     public static Vector3 RepairStationPosition => FuelStationPosition + new Vector3(24f, 0f, 0f);
-    /// <summary>On the plaza's west pavement, ahead and to the right of where the sedan starts, facing north.</summary>
+    /// <summary>On the pavement across the street from where the sedan starts, a little ahead, facing north.</summary>
     public static Vector3 PoliceCarPosition =>
-        new(-0.5f * CityLayout.Pitch + CityLayout.RoadWidth * 0.5f + 2.2f, CityLayout.KerbHeight, -12f);
+        new(-0.5f * CityLayout.Pitch - CityLayout.RoadWidth * 0.5f - 2.2f, CityLayout.KerbHeight, -12f);
     public static Vector3 MudPosition => new(0.5f * CityLayout.Pitch + 20f, 0f, SouthRoad - CityLayout.LaneOffset);
     public static Vector3 TeleporterPosition => new(WestRoad + CityLayout.LaneOffset, 0f, 0.5f * CityLayout.Pitch + 20f);
 

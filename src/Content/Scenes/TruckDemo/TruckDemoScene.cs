@@ -17,7 +17,7 @@ public static class TruckDemoScene
 
     public static void Build(Scene scene)
     {
-        CityScene.Build(scene, dusk: false, sedan: false);
+        CityScene.BuildForDemo(scene);
         var yaw = MathUtil.Euler(0f, 90f, 0f);
         var truckAt = Stations.FuelStationPosition + new Vector3(-1f, 0f, -2.2f);
         var truck = scene.Instantiate(Truck.Template, truckAt, yaw);

@@ -24,7 +24,7 @@ public static class VehicleDemoScene
 
     public static void Build(Scene scene)
     {
-        CityScene.Build(scene, dusk: false, sedan: false);
+        CityScene.BuildForDemo(scene);
         var spawnPoint = scene.CreateObject("DemoVehicleSpawnPoint");
         spawnPoint.transform.position = CityVehicles.sedanPosition;
         spawnPoint.AddComponent<DemoVehicleSpawnPoint>();
