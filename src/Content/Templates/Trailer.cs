@@ -10,7 +10,8 @@ namespace Kavsak.Content.Templates;
 
 /// <summary>
 /// A box semi-trailer of 5 t on one axle at the back, its front on the truck's fifth wheel through a ball joint at
-/// the kingpin, or on two legs when free. Its coupling trigger hitches it to a truck whose hitch touches it.
+/// the kingpin, or on two legs when free. Its coupling trigger hitches it to a truck whose hitch touches it; its brake
+/// lights and indicators follow the truck that tows it.
 /// </summary>
 public static class Trailer
 {
@@ -34,6 +35,8 @@ public static class Trailer
         var box = Model.Add(root, "Box", MeshBuilder.Box(boxSize), boxLook, new Vector3(0f, 2.75f, 0.2f));
         box.AddComponent<BoxCollider>().size = boxSize;
         Model.Add(root, "Deck", MeshBuilder.Box(new Vector3(2.4f, 0.2f, 10f)), dark, new Vector3(0f, 1.35f, 0.2f));
+
+        CarLights.AddToTrailer(root, 1.05f, 1.1f, 0.2f - boxSize.Z * 0.5f - 0.04f);
 
         var com = root.scene.CreateObject(VehicleTexts.TrailerCOM, root.transform);
         com.transform.localPosition = new Vector3(0f, 1.9f, 0f);

@@ -19,6 +19,7 @@ public sealed class RepairStation : VehicleComponentBase
     {
         if (other.isTrigger) return;
         if (!targetVehicle.IsAlive()) targetVehicle = other.GetComponentInParent<VehicleController>();
+        if (targetVehicle.IsAlive()) targetVehicle!.Repair();
     }
 
     public override void OnTriggerExit(Collider other)

@@ -8,7 +8,8 @@ namespace Kavsak.Game.Vehicle;
 /// <summary>
 /// A towable trailer: its own body and wheels, held to a towing car by a configurable joint while hitched. Hitched,
 /// the joint takes its authored motions and the legs fold up; free, every motion is loose, the legs come down and
-/// the wheels may brake. Each change starts a one-second lock-out in which a touch of the hitch cannot attach.
+/// the wheels may brake. Hitched, its lights follow the towing car's brakes, indicators and beams. Each change starts a
+/// one-second lock-out in which a touch of the hitch cannot attach.
 /// </summary>
 public sealed class TruckTrailer : Component
 {
@@ -54,6 +55,7 @@ public sealed class TruckTrailer : Component
     private bool sleeping;
     public float attachTimer;
     private JointMotionRecord jointMotions = new();
+    public VehicleLight[] trailerLights = [];
 
     private static readonly JointMotionRecord free = new()
     {
@@ -93,10 +95,12 @@ public sealed class TruckTrailer : Component
     {
         if (attachTimer > 0f || joint == null) return;
         towingVehicle = vehicle;
+        trailerLights = GetComponentsInChildren<VehicleLight>(true);
         attachTimer = 1f;
         joint.connectedBody = vehicle.GetRigidbody();
         jointMotions.ApplyTo(joint);
         legs?.SetActive(false);
+        foreach (var light in trailerLights) light.SetCarController(vehicle);
         vehicle.attachedTrailer = this;
         if (rigidBody != null) rigidBody.isKinematic = false;
         var camera = AutoFocusingCamera();
@@ -106,6 +110,9 @@ public sealed class TruckTrailer : Component
     /// <summary>Lets the trailer go: loose joint, legs down; it may be hitched again after a second.</summary>
     public void DetachTrailer()
     {
+        foreach (var light in trailerLights)
+            if (light.IsAlive()) light.SetCarController(null);
+        trailerLights = [];
         if (towingVehicle.IsAlive() && towingVehicle!.attachedTrailer == this) towingVehicle.attachedTrailer = null;
         towingVehicle = null;
         attachTimer = 1f;

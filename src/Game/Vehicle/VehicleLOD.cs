@@ -35,6 +35,7 @@ public sealed class VehicleLOD : VehicleComponentBase
         yield return WaitForPhysicsStep.Instance;
         var details = transform.Find(VehicleTexts.LODDetailChild);
         if (details != null) lodGroups[1].group.Add(details.sceneObject);
+        foreach (var light in GetComponentsInChildren<VehicleLight>(true)) lodGroups[0].group.Add(light.sceneObject);
         foreach (var hood in GetComponentsInChildren<HoodCameraMount>(true)) lodGroups[1].group.Add(hood.sceneObject);
         foreach (var wheel in GetComponentsInChildren<WheelCameraMount>(true)) lodGroups[1].group.Add(wheel.sceneObject);
         foreach (var p in GetComponentsInChildren<ParticleSystem>(true)) lodGroups[1].group.Add(p.sceneObject);

@@ -46,17 +46,26 @@ public sealed class AccessoryTests
     }
 
     [Fact]
-    public void A_repair_station_takes_up_the_car_that_drives_in_and_forgets_it_when_it_leaves()
+    public void A_repair_station_mends_the_car_that_drives_in_at_once_and_forgets_it_when_it_leaves()
     {
-        using var rig = new CarRig();
+        using var rig = new CarRig(s =>
+        {
+            var wall = s.CreateObject("Wall");
+            wall.transform.position = new Vector3(0f, 1.5f, 25f);
+            wall.AddComponent<BoxCollider>().size = new Vector3(10f, 3f, 1f);
+        });
         RepairStation? station = null;
         rig.scene.Build(s => station = Trigger<RepairStation>(s, new Vector3(20f, 1f, 0f), new Vector3(6f, 3f, 8f)));
-        rig.host.Seconds(0.5f);
+        rig.DriveUntil(() => rig.position.Z > 30f, 6f, throttle: 1f);
+        rig.Drive(1f, brake: 1f);
         Assert.Null(station!.targetVehicle);
+        Assert.False(rig.car.damage.repaired, "the wall dents the car");
 
         rig.car.GetRigidbody()!.position = new Vector3(20f, 0.05f, 0f);
         rig.host.Seconds(0.2f);
         Assert.Same(rig.car, station.targetVehicle);
+        rig.host.Seconds(1f);
+        Assert.True(rig.car.damage.repaired);
 
         rig.car.GetRigidbody()!.position = new Vector3(-20f, 0.05f, 0f);
         rig.host.Seconds(0.2f);

@@ -55,6 +55,33 @@ public sealed class TrailerTests : IDisposable
     }
 
     [Fact]
+    public void Hitched_its_lamps_follow_the_trucks_brakes_and_let_go_they_keep_what_they_show()
+    {
+        var pedals = new VDX_Inputs();
+        truck.OverrideInputs(pedals);
+        host.Seconds(1f);
+        var lamps = trailer.GetComponentsInChildren<VehicleLight>();
+        Assert.Equal(4, lamps.Length);
+        Assert.All(lamps, l => Assert.Same(truck, l.GetCarController()));
+
+        // Braking while rolling forward (at a standstill the brake pedal would select reverse).
+        pedals.throttleInput = 0.6f;
+        host.Seconds(3f);
+        pedals.throttleInput = 0f;
+        pedals.brakeInput = 1f;
+        host.Seconds(0.4f);
+        var brakes = lamps.Where(l => l.lightType == VehicleLight.LightType.BrakeLight).ToArray();
+        Assert.All(brakes, l => Assert.True(l.GetLight()!.intensity > 0.5f, $"brake lamp at {l.GetLight()!.intensity}"));
+
+        truck.DetachTrailer();
+        float shown = brakes[0].GetLight()!.intensity;
+        pedals.brakeInput = 0f;
+        host.Seconds(0.5f);
+        Assert.All(lamps, l => Assert.Null(l.GetCarController()));
+        Assert.Equal(shown, brakes[0].GetLight()!.intensity);
+    }
+
+    [Fact]
     public void After_a_detach_the_hitch_takes_it_again_only_once_a_second_has_passed()
     {
         host.Seconds(1f);

@@ -39,6 +39,7 @@ public sealed class VisualAccessoryTests : IDisposable
         Assert.Equal(0, lod.appliedLevel);
         Assert.False(details.activeSelf || hood.activeSelf || exhaust.activeSelf);
         Assert.All(car.GetAllWheels(), w => Assert.True(w.alignWheel && w.drawSkid));
+        Assert.All(car.GetAllLights(), l => Assert.True(l.sceneObject.activeInHierarchy));
 
         watcher.transform.position = new Vector3(0f, 2f, 250f);
         rig.host.Frame();
