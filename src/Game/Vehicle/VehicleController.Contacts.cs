@@ -3,12 +3,13 @@ using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
+using Kavsak.Engine.Storage;
 using Kavsak.Game.Shared;
 
 namespace Kavsak.Game.Vehicle;
 
 // What a hit does beyond the camera shake (crash sound, hit and scrape sparks), the reset of a car left on its side
-// or roof, and the interior steering-wheel model.
+// or roof, the interior steering-wheel model, and the lights' flares under a scriptable render pipeline.
 public sealed partial class VehicleController
 {
     public enum SteeringWheelRotateAround { XAxis, YAxis, ZAxis }
@@ -29,6 +30,12 @@ public sealed partial class VehicleController
     // The rest rotation is taken once: a model that rests at the identity would otherwise be taken again on every
     // frame until it first turned, and then keep that half-turned pose as its rest.
     private bool steeringWheelRestTaken;
+
+    /// <summary>
+    /// Whether the game draws through a scriptable render pipeline, whose cars' lights want the pipeline's kind of
+    /// flare. This renderer has none, so it stays off; a car made while it is on converts its lights' flares.
+    /// </summary>
+    public static bool scriptableRenderPipeline;
 
     private const float OverturnDelay = 3f;
     private const float OverturnLift = 3f;
@@ -130,6 +137,37 @@ public sealed partial class VehicleController
             spark.emission.enabled = false;
             pool.Add(spark);
         }
+    }
+
+    /// <summary>
+    /// Gives every light of the car (inactive ones included) the pipeline's flare: a flare of the old kind goes at
+    /// once, and a light without a pipeline flare gets one, dark, on a child of its own (so the light does not take it
+    /// for its old flare), with the settings' flare picture, neither shaped by the light nor hidden behind things.
+    /// </summary>
+    internal void ConvertLightFlares()
+    {
+        var picture = NamedAssets.Find<Texture>(GetSettings().lensflareURP);
+        bool changed = false;
+        foreach (var light in GetAllLights())
+        {
+            var legacy = light.lensFlare ?? light.GetComponent<LensFlare>();
+            if (legacy != null)
+            {
+                EngineObject.DestroyImmediate(legacy);
+                light.lensFlare = null;
+                changed = true;
+            }
+            if (light.lensFlareURP != null) continue;
+            var holder = sceneObject.scene.CreateObject(VehicleTexts.PipelineFlare, light.transform);
+            var flare = holder.AddComponent<LensFlare>();
+            flare.intensity = 0f;
+            if (picture != null) flare.flare = picture;
+            flare.attenuationByLightShape = false;
+            flare.useOcclusion = false;
+            light.lensFlareURP = flare;
+            changed = true;
+        }
+        if (changed) Log.Info(VehicleTexts.CarSource, string.Format(VehicleTexts.FlaresConverted, name));
     }
 
     /// <summary>A car left on its side or roof, nearly still, for over 3 s is lifted 3 m and set on its wheels.</summary>

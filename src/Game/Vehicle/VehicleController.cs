@@ -260,6 +260,7 @@ public sealed partial class VehicleController : VehicleComponentBase
         if (steerAngleCurve.length == 0) steerAngleCurve = DefaultSteerAngleCurve();
         // A car put together without a torque curve would have no drive at all: it gets the one its engine values make.
         if (engineTorqueCurve.length == 0) CreateEngineCurve();
+        if (scriptableRenderPipeline) ConvertLightFlares();
     }
 
     public override void OnEnable()

@@ -103,6 +103,7 @@ public static class VehicleTexts
     public const string CrashSound = "CrashSound";
     public const string ExhaustFlameSound = "ExhaustFlameSound";
     public const string SparkHolder = "Sparks";
+    public const string PipelineFlare = "PipelineFlare";
     public const string HingePoint = "HingePoint";
     public const string HingeAnchorPrefix = "Anchor_";
     public const string HubPivotPrefix = "HubPivot_";
@@ -124,6 +125,8 @@ public static class VehicleTexts
     public const string HubWithoutWheel = "'{0}' follows no wheel; the hub follower switches itself off";
     public const string HazardWithoutJoint = "'{0}' has no joint to swing on";
     public const string TrailerWheelWithoutModel = "trailer '{0}' has a wheel without a model; the trailer stops";
+    // {0} car name
+    public const string FlaresConverted = "'{0}': its lights' flares are now the render pipeline's";
     // {0} index, {1} count
     public const string DemoIndexOutOfRange = "demo vehicle {0} is outside the {1} demo vehicles; nothing is spawned";
 }

@@ -151,3 +151,45 @@ public sealed class OverturnAndSteeringWheelTests
         Assert.True(MathUtil.Angle(Quaternion.Identity, model.transform.localRotation) < 0.5f);
     }
 }
+
+/// <summary>The lights' flares of a sedan made under a scriptable render pipeline (a switch this renderer keeps off).</summary>
+public sealed class FlareConversionTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Under_the_pipeline_every_light_trades_its_old_flare_for_a_dark_pipeline_one(bool pipeline)
+    {
+        VehicleController.scriptableRenderPipeline = pipeline;
+        try
+        {
+            using var log = Log.Capture();
+            using var rig = new CarRig();
+            rig.host.Frame();
+            var lights = rig.car.GetAllLights();
+            Assert.NotEmpty(lights);
+            var converted = new LogEntry(LogLevel.Info, VehicleTexts.CarSource,
+                string.Format(VehicleTexts.FlaresConverted, rig.car.name));
+            Assert.Equal(pipeline ? 1 : 0, log.Entries.Count(e => e == converted));
+
+            if (!pipeline)
+            {
+                Assert.Contains(lights, l => l.lensFlare != null);
+                Assert.All(lights, l => Assert.Null(l.lensFlareURP));
+                return;
+            }
+            Assert.All(lights, l =>
+            {
+                Assert.Null(l.lensFlare);
+                Assert.Null(l.GetComponent<Kavsak.Engine.Rendering.LensFlare>());
+                var flare = l.lensFlareURP!;
+                Assert.Same(l.transform, flare.transform.parent);
+                Assert.False(flare.attenuationByLightShape || flare.useOcclusion);
+            });
+        }
+        finally
+        {
+            VehicleController.scriptableRenderPipeline = false;
+        }
+    }
+}
