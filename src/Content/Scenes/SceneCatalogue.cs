@@ -1,4 +1,5 @@
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Scenes.FigureDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Engine.Core;
@@ -15,6 +16,7 @@ public static class SceneCatalogue
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
+        SceneManager.Register(CityOnFootScene.Name, CityOnFootScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
     }

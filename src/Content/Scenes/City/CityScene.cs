@@ -34,17 +34,23 @@ public static class CityScene
 
     private static void Build(Scene scene, bool dusk)
     {
+        BuildStreets(scene, dusk);
+        CityHud.Build(scene);
+
+        CityCameras.Build(scene);
+        // The player's session: the active car, its camera, and record and replay on R and P.
+        scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
+    }
+
+    /// <summary>The city itself, without the driver's session: light, streets, buildings, props and the sedan.</summary>
+    public static void BuildStreets(Scene scene, bool dusk)
+    {
         var m = new CityMaterials(dusk);
         Lighting(scene, dusk);
         Roads.Build(scene, m);
         Buildings.Build(scene, m);
         Props.Build(scene, m);
         CityVehicles.Build(scene);
-        CityHud.Build(scene);
-
-        CityCameras.Build(scene);
-        // The player's session: the active car, its camera, and record and replay on R and P.
-        scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
     }
 
     // Daylight: a high sun from the south-west and a blue sky. Dusk: a sun on the horizon, a deep sky and haze.
