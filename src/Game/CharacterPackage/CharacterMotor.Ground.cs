@@ -71,8 +71,12 @@ public partial class CharacterMotor
         if (isGrounded && !jumpRequested) isJumping = false;
     }
 
-    /// <summary>The ground is stood on and walkable.</summary>
-    public bool onWalkableGround => isGrounded && groundAngle <= slopeLimit;
+    /// <summary>
+    /// Stood on and walkable: the ground plane within the slope limit, and the surface under the feet too (at the foot
+    /// of a steep ramp the plane still averages in the level ground before it).
+    /// </summary>
+    public bool onWalkableGround => isGrounded && groundAngle <= slopeLimit &&
+                                    groundNormal.Y >= MathF.Cos(slopeLimit * MathF.PI / 180f);
 
     /// <summary>Moving toward something no higher than <see cref="stepHeight"/> with a level top lifts the body onto it.</summary>
     protected void StepUp(Vector3 desiredVelocity, float dt)

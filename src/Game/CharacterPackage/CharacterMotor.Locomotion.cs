@@ -72,8 +72,7 @@ public partial class CharacterMotor
         if (jumpRequested)
         {
             jumpRequested = false;
-            // Half a step of gravity more, so the stepped arc peaks at the jump height.
-            vy = jumpSpeed + 0.5f * gravity * dt;
+            vy = jumpSpeed;
             flat = Steer(flat, desired, groundAcceleration * dt);
         }
         else if (onWalkableGround)
@@ -87,7 +86,7 @@ public partial class CharacterMotor
         else
         {
             flat = Steer(flat, desired, airAcceleration * dt);
-            if (isGrounded)
+            if (isGrounded && groundAngle > slopeLimit)
             {
                 // Too steep to stand on: nothing carries the body up it.
                 var down = downhill;
