@@ -58,12 +58,17 @@ public sealed class GroundPlaneCast
         hasFloor = floors > 0;
     }
 
-    /// <summary>The slope: degrees between world up and the plane's normal, cut to a whole number.</summary>
+    /// <summary>
+    /// The slope: degrees between world up and the plane's normal, cut to a whole number. The corners carry float
+    /// noise (a ramp laid at 20 degrees measures 19.9999), so a thousandth of a degree short still counts as whole.
+    /// </summary>
     public int GroundAngle()
     {
         if (planeNormal.LengthSquared() < MinNormalLength * MinNormalLength) return 0;
-        return (int)MathUtil.Angle(Vector3.UnitY, planeNormal);
+        return (int)(MathUtil.Angle(Vector3.UnitY, planeNormal) + AngleNoise);
     }
+
+    private const float AngleNoise = 0.001f;
 
     /// <summary>The normalised (b - a) x (c - a), or zero for a degenerate triangle.</summary>
     public static Vector3 TriangleNormal(Vector3 a, Vector3 b, Vector3 c)
