@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
 using Kavsak.Game.Riding;
 
 namespace Kavsak.Game.Tests.Riding;
@@ -48,5 +50,21 @@ public class HelperTests
         Assert.Equal((5f, 1f, 9f), (range.min, range.max, range.now));
         var origin = new tkFloatOrigin(30f);
         Assert.Equal((30f, 30f), (origin.origin, origin.now));
+    }
+
+    [Fact]
+    public void A_local_parent_takes_the_child_to_its_origin_unturned_and_unscaled()
+    {
+        using var host = new HeadlessHost(new Scene("parent"));
+        var parent = host.scene!.CreateObject("Pivot").transform;
+        parent.SetPositionAndRotation(new Vector3(1f, 2f, 3f), MathUtil.Euler(0f, 90f, 0f));
+        var child = host.scene.CreateObject("Rig").transform;
+        child.SetPositionAndRotation(new Vector3(-5f, 0f, 0f), MathUtil.Euler(10f, 0f, 0f));
+        child.localScale = new Vector3(2f, 2f, 2f);
+        KVBTransform.SetLocalParent(child, parent);
+        Assert.Same(parent, child.parent);
+        Assert.Equal(Vector3.Zero, child.localPosition);
+        Assert.Equal(Quaternion.Identity, child.localRotation);
+        Assert.Equal(Vector3.One, child.localScale);
     }
 }
