@@ -23,7 +23,12 @@ public static class Program
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        var scene = new Option<string>("--scene") { Description = "the scene to start in", DefaultValueFactory = _ => SceneCatalogue.City };
+        SceneCatalogue.RegisterAll();
+        var scene = new Option<string>("--scene")
+        {
+            Description = "the scene to start in: " + string.Join(", ", SceneManager.SceneNames),
+            DefaultValueFactory = _ => SceneCatalogue.City,
+        };
         var headless = new Option<bool>("--headless") { Description = "run without a window, at a fixed 1/60 s step" };
         var frames = new Option<int?>("--frames") { Description = "stop after this many frames" };
         var seconds = new Option<float?>("--seconds") { Description = "stop after this much game time" };
@@ -49,7 +54,6 @@ public static class Program
             Console.Error.WriteLine(AppTexts.ScreenshotNeedsWindow);
             return 2;
         }
-        SceneCatalogue.RegisterAll();
         if (!SceneManager.Exists(o.scene))
         {
             Console.Error.WriteLine(string.Format(AppTexts.UnknownScene, o.scene, string.Join(", ", SceneManager.SceneNames)));

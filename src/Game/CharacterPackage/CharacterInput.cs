@@ -86,7 +86,7 @@ public class CharacterInput : PackageBehaviour
 
     public virtual void MoveInput()
     {
-        var move = lockMoveInput ? default : moveInput.GetAxis2D();
+        var move = lockMoveInput ? default : moveInput.GetAxis();
         cc!.Walk(walkInput.GetButton());
         cc.MoveInput(move, ReferenceFrame());
     }
@@ -125,8 +125,8 @@ public class CharacterInput : PackageBehaviour
         if (tpCamera == null || !tpCamera.isActiveAndEnabled) return;
         if (!lockInput)
         {
-            tpCamera.RotateCamera(lookInput.GetAxis2D());
-            tpCamera.Zoom(zoomInput.GetAxis2D().Y);
+            tpCamera.RotateCamera(lookInput.GetAxis());
+            tpCamera.Zoom(zoomInput.GetAxis().Y);
         }
         string state = cc!.isRagdolled ? CharacterTexts.RagdollCameraState
             : cc.isCrouching ? CharacterTexts.CrouchCameraState

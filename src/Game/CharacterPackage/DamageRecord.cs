@@ -14,7 +14,7 @@ public sealed class DamageRecord
     public string damageType = "";
     public bool activeRagdoll;
 
-    public DamageRecord(float damageValue = 15f) => this.damageValue = damageValue;
+    public DamageRecord(float damageValue) => this.damageValue = damageValue;
 
     /// <summary>A copy with the value multiplied; the configured record stays as it was.</summary>
     public DamageRecord Scaled(float factor) => new(damageValue * factor)

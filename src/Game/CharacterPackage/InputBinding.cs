@@ -25,7 +25,6 @@ public sealed class InputBinding
 
     public bool GetButton() => enabled && action!.IsPressed();
 
-    public float GetAxis() => enabled ? action!.ReadValue<float>() : 0f;
-
-    public Vector2 GetAxis2D() => enabled ? action!.ReadValue<Vector2>() : Vector2.Zero;
+    /// <summary>A stick, a key composite or the mouse: x to the right, y up or forward.</summary>
+    public Vector2 GetAxis() => enabled ? action!.ReadValue<Vector2>() : Vector2.Zero;
 }
