@@ -1,6 +1,8 @@
 using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Scenes.FigureDemo;
+using Kavsak.Content.Scenes.Menu;
+using Kavsak.Content.Scenes.Nightlife;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Engine.Core;
 
@@ -19,5 +21,7 @@ public static class SceneCatalogue
         SceneManager.Register(CityOnFootScene.Name, CityOnFootScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
+        SceneManager.Register(MenuScene.Name, MenuScene.Build);
+        SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
     }
 }

@@ -17,12 +17,20 @@ public static class Sedan
 {
     public const string Name = "Sedan";
     public static readonly Color Paint = new(0.08f, 0.22f, 0.55f);
-    public static readonly ObjectTemplate Template = new(Name, Build);
+    public static readonly ObjectTemplate Template = new(Name, root => Build(root, Paint));
 
     // The centre of mass sits low and a little ahead of the middle, where the engine is.
     private static readonly Vector3 centreOfMass = new(0f, 0.45f, 0.1f);
 
-    private static void Build(SceneObject root)
+    /// <summary>A car on the sedan's body and wheels, in its own paint, weight and engine torque.</summary>
+    public static ObjectTemplate Variant(string name, Color paint, float mass, float maxEngineTorque) => new(name, root =>
+    {
+        var car = Build(root, paint);
+        root.GetComponent<Rigidbody>()!.mass = mass;
+        car.maxEngineTorque = maxEngineTorque;
+    });
+
+    private static VehicleController Build(SceneObject root, Color paint)
     {
         // Body first, then the car, then the wheels: the car hands each wheel its model when it is created, and the
         // wheel then wraps that model in its pivot.
@@ -30,7 +38,7 @@ public static class Sedan
         var car = root.AddComponent<VehicleController>();
         car.engineStartClip = ClipLibrary.Get(ClipLibrary.EngineStart);
 
-        CarShape.Body(root, Paint, lightsOn: false);
+        CarShape.Body(root, paint, lightsOn: false);
         Colliders(root);
 
         CameraMounts.AddTo(root);
@@ -52,6 +60,7 @@ public static class Sedan
             (wheels[0], wheels[1], wheels[2], wheels[3]);
         (car.FrontLeftWheelTransform, car.FrontRightWheelTransform, car.RearLeftWheelTransform, car.RearRightWheelTransform) =
             (models[0], models[1], models[2], models[3]);
+        return car;
     }
 
     /// <summary>The car's rigid body with the initial settings' mass, drag and collision mode.</summary>

@@ -36,6 +36,10 @@ public static class ClipLibrary
     public const string RocketLaunch = "RocketLaunch";
     public const string Explosion = "Explosion";
     public const string Music = "Music";                // + 1..3
+    public const string Pour = "Pour";
+    public const string Clink = "Clink";
+    public const string Coins = "Coins";
+    public const string Buzz = "Buzz";
 
     private static readonly Dictionary<string, (Func<string, AudioClip> make, bool loops)> makers = CreateMakers();
     private static readonly Dictionary<string, AudioClip> cache = new();
@@ -88,6 +92,10 @@ public static class ClipLibrary
             [TyreInflate] = (VehicleSounds.TyreInflate, false),
             [RocketLaunch] = (WeaponSounds.RocketLaunch, false),
             [Explosion] = (WeaponSounds.Explosion, false),
+            [Pour] = (VenueSounds.Pour, false),
+            [Clink] = (VenueSounds.Clink, false),
+            [Coins] = (VenueSounds.Coins, false),
+            [Buzz] = (VenueSounds.Buzz, false),
         };
         void Variants(string prefix, int count, Func<string, int, AudioClip> make, bool loops)
         {

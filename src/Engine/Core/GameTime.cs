@@ -41,6 +41,17 @@ public static class GameTime
         set => timeScaleValue = float.IsFinite(value) ? MathF.Max(0f, value) : timeScaleValue;
     }
 
+    private static DateTime? utcNowOverride;
+
+    /// <summary>The wall clock in UTC, for times that must outlive the run; tests set it, and set it back with null.</summary>
+    public static DateTime utcNow
+    {
+        get => utcNowOverride ?? DateTime.UtcNow;
+        set => utcNowOverride = value.ToUniversalTime();
+    }
+
+    public static void UseSystemClock() => utcNowOverride = null;
+
     /// <summary>Frame-rate cap for the window; 0 or less means uncapped. The last writer wins.</summary>
     public static int targetFrameRate { get; set; }
 
@@ -73,5 +84,6 @@ public static class GameTime
         inPhysicsStep = false;
         physicsInterpolation = 0f;
         targetFrameRate = 0;
+        utcNowOverride = null;
     }
 }

@@ -145,6 +145,29 @@ public sealed class PhysicsWorld
             if (!pair.Item1.IsAlive() || !pair.Item2.IsAlive()) ignoredPairs.Remove(pair);
     }
 
+    /// <summary>
+    /// Takes the bodies, colliders, wheels and joints of an object tree over to another world, velocities kept. Its
+    /// contacts and overlaps here end first, with their exits, while both sides are still alive.
+    /// </summary>
+    internal void MoveTree(SceneObject root, PhysicsWorld to)
+    {
+        if (to == this) return;
+        var movingBodies = root.GetComponentsInChildren<Rigidbody>(true).Where(b => b.world == this).ToArray();
+        var movingColliders = root.GetComponentsInChildren<Collider>(true).Where(c => c.world == this).ToArray();
+        var movingJoints = root.GetComponentsInChildren<Joint>(true).Where(j => j.world == this).ToArray();
+        tracker.EndPairsOf(movingColliders.ToHashSet());
+        foreach (var j in movingJoints) RemoveJoint(j);
+        foreach (var c in movingColliders) RemoveCollider(c);
+        foreach (var b in movingBodies) RemoveBody(b);
+        foreach (var b in movingBodies) to.AddBody(b);
+        foreach (var c in movingColliders) to.AddCollider(c);
+        foreach (var j in movingJoints)
+        {
+            j.world = to;
+            to.AddJoint(j);
+        }
+    }
+
     /// <summary>The collider's size or shape changed: rebuilt before the next step or query.</summary>
     internal void MarkDirty(Collider c)
     {

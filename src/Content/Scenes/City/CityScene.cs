@@ -36,13 +36,14 @@ public static class CityScene
     {
         BuildStreets(scene, dusk);
         CityHud.Build(scene);
+        CityGameFlow.Build(scene);
 
         CityCameras.Build(scene);
         // The player's session: the active car, its camera, and record and replay on R and P.
         scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
     }
 
-    /// <summary>The city itself, without the driver's session: light, streets, buildings, props and the sedan.</summary>
+    /// <summary>The city with nobody in it: light, streets, buildings, props and the surfaces cars drive on.</summary>
     public static void BuildStreets(Scene scene, bool dusk)
     {
         var m = new CityMaterials(dusk);

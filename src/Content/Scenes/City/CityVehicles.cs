@@ -6,9 +6,9 @@ using Kavsak.Engine.Physics;
 namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
-/// What the cars drive on and the car the player starts in: asphalt under every street and the plaza, grass under
-/// the rest, the sedan in the northbound lane west of the plaza, and on the outer street to the east a spike strip
-/// across the northbound lane beside a patch of terrain with a dirt track.
+/// What the cars drive on: asphalt under every street and the plaza, grass under the rest, and on the outer street
+/// to the east a spike strip across the northbound lane beside a patch of terrain with a dirt track. The player's
+/// car is spawned where the sedan stands (see <see cref="CityGameFlow"/>).
 /// </summary>
 public static class CityVehicles
 {
@@ -29,7 +29,6 @@ public static class CityVehicles
         DriveSurfaces(scene);
         Grounds.Spikes(scene, spikeStripPosition, 0f, CityLayout.RoadWidth * 0.5f - 0.4f);
         Grounds.TerrainPatch(scene, terrainCorner, TerrainSize, TerrainTrackWidth);
-        scene.Instantiate(Sedan.Template, sedanPosition, Quaternion.Identity);
     }
 
     // Colliders only: the streets and the grass are drawn by the road builder.

@@ -12,7 +12,7 @@ using Kavsak.Game.Vehicle;
 namespace Kavsak.Content.Scenes.CityOnFoot;
 
 /// <summary>
-/// The city on foot: the player stands on the pavement beside the sedan, which is parked at the kerb with its engine
+/// The city on foot: the player stands on the pavement beside a sedan, which is parked at the kerb with its engine
 /// off and is nobody's to drive yet, facing its driver's door two metres away. The character camera follows the
 /// player; the keypad's minus and plus slow the world down and speed it up.
 /// </summary>
@@ -40,18 +40,17 @@ public static class CityOnFootScene
     }
 
     /// <summary>
-    /// The city's sedan, moved from its lane to the far kerb with its driver's side to the pavement, engine off and
-    /// out of the player's hands.
+    /// A sedan parked at the far kerb of the street where the player's car starts in the city, its driver's side to
+    /// the pavement, engine off and out of the player's hands.
     /// </summary>
     private static VehicleController ParkSedan(Scene scene)
     {
-        var car = scene.FindObjectOfType<VehicleController>(true)!;
         float roadCentre = CityVehicles.sedanPosition.X - CityLayout.LaneOffset;
         float x = roadCentre - CityLayout.RoadWidth * 0.5f + CarShape.Width * 0.5f + KerbGap;
-        car.transform.position = new Vector3(x, CityVehicles.sedanPosition.Y, CityVehicles.sedanPosition.Z);
+        var at = new Vector3(x, CityVehicles.sedanPosition.Y, CityVehicles.sedanPosition.Z);
+        var car = scene.Instantiate(Sedan.Template, at, Quaternion.Identity).GetComponent<VehicleController>()!;
         car.canControl = false;
         car.RunEngineAtAwake = false;
-        car.engineRunning = false;
         return car;
     }
 
