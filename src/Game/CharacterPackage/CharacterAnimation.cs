@@ -15,6 +15,7 @@ public class CharacterAnimation : tkThirdPersonMotor
     public static readonly int GroundedHash = Animator.StringToHash(HumanStateMachine.GroundedParameter);
     public static readonly int CrouchingHash = Animator.StringToHash(HumanStateMachine.CrouchParameter);
     public static readonly int JumpHash = Animator.StringToHash(HumanStateMachine.JumpParameter);
+    public static readonly int RollHash = Animator.StringToHash(HumanStateMachine.RollParameter);
     public static readonly int DeadHash = Animator.StringToHash(HumanStateMachine.DeadParameter);
     public static readonly int InputHorizontalHash = Animator.StringToHash(CharacterTexts.InputHorizontalParameter);
     public static readonly int InputVerticalHash = Animator.StringToHash(CharacterTexts.InputVerticalParameter);
@@ -47,11 +48,10 @@ public class CharacterAnimation : tkThirdPersonMotor
         if (isDead) DeadAnimation();
         if (!updateLocomotionAnimation) return;
 
-        bool ducked = isCrouching || isRolling;
-        // The figure crouches from standing only; ducking on the move goes straight to the crouched pose.
-        if (ducked && !wasCrouching) animator.CrossFadeInFixedTime(HumanStateMachine.Crouch, 0.2f);
-        wasCrouching = ducked;
-        animator.SetBool(CrouchingHash, ducked);
+        // The figure crouches from standing only; crouching on the move goes straight to the crouched pose.
+        if (isCrouching && !wasCrouching) animator.CrossFadeInFixedTime(HumanStateMachine.Crouch, 0.2f);
+        wasCrouching = isCrouching;
+        animator.SetBool(CrouchingHash, isCrouching);
         animator.SetBool(GroundedHash, isGrounded);
         animator.SetBool(IsStrafingHash, isStrafing);
         animator.SetBool(IsSprintingHash, isSprinting);
@@ -59,11 +59,14 @@ public class CharacterAnimation : tkThirdPersonMotor
         animator.SetFloat(InputVerticalHash, verticalSpeed);
         animator.SetFloat(InputMagnitudeHash, inputMagnitude);
         var v = _rigidbody?.velocity ?? default;
-        animator.SetFloat(SpeedHash, ducked ? 0f : MathF.Sqrt(v.X * v.X + v.Z * v.Z));
+        animator.SetFloat(SpeedHash, isCrouching ? 0f : MathF.Sqrt(v.X * v.X + v.Z * v.Z));
     }
 
     /// <summary>Starts the jump animation.</summary>
     protected void TriggerJump() => animator?.SetTrigger(JumpHash);
+
+    /// <summary>Starts the roll animation.</summary>
+    protected void TriggerRoll() => animator?.SetTrigger(RollHash);
 
     /// <summary>
     /// The animator at rest, as if no input had been given: not crouching, strafing or sprinting, grounded, and no

@@ -50,5 +50,6 @@ public partial class CharacterControl
         isRolling = true;
         rollTimer = rollDuration;
         ReduceStamina(rollStamina);
+        TriggerRoll();
     }
 }

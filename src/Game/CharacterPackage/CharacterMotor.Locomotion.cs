@@ -12,7 +12,7 @@ public partial class CharacterMotor
 
     public float jumpHeight = 0.5f;
     public float rollSpeed = 5f;
-    public float rollDuration = 0.6f;
+    public float rollDuration = Kavsak.Engine.Animation.HumanStateMachine.RollLength;
     public float rollTimer;
 
     /// <summary>Where the camera looks, flat: a strafing character faces it.</summary>

@@ -8,19 +8,21 @@ namespace Kavsak.Game.CharacterPackage;
 
 /// <summary>
 /// The character's body parts: a body and a hit collider on eleven bones, outside the character's own tree so that
-/// moving the character never drags them. While the character stands they are kinematic and follow the animated
-/// bones, on a layer its capsule never touches. Activated, they go limp on their joints carrying the body's velocity,
-/// the animator and capsule switch off and the bones follow the parts; once the body has lain still for
-/// <see cref="standUpDelay"/> seconds the character stands up where its hips are, unless it is dead.
+/// moving the character never drags them. While the character stands they are kinematic triggers that follow the
+/// animated bones, on a layer its capsule never touches: shots find them, but a swinging arm never shoves a car.
+/// Activated, they turn solid and go limp on their joints carrying the body's velocity, the animator and capsule
+/// switch off and the bones follow the parts; once the body has lain still for <see cref="standUpDelay"/> seconds the
+/// character stands up where its hips are, unless it is dead.
 /// </summary>
 public sealed class Ragdoll : PackageBehaviour
 {
     /// <summary>One body part: the bone it belongs to, its body and collider, and the joint to its parent part.</summary>
-    public sealed class Part(HumanBone bone, Transform boneTransform, Rigidbody body, Joint? joint)
+    public sealed class Part(HumanBone bone, Transform boneTransform, Rigidbody body, Collider collider, Joint? joint)
     {
         public readonly HumanBone bone = bone;
         public readonly Transform boneTransform = boneTransform;
         public readonly Rigidbody body = body;
+        public readonly Collider collider = collider;
         public readonly Joint? joint = joint;
     }
 
@@ -83,6 +85,7 @@ public sealed class Ragdoll : PackageBehaviour
         }
         foreach (var p in parts)
         {
+            p.collider.isTrigger = false;
             p.body.isKinematic = false;
             p.body.velocity = velocity;
             p.body.angularVelocity = Vector3.Zero;
@@ -132,6 +135,7 @@ public sealed class Ragdoll : PackageBehaviour
         {
             if (p.joint != null) p.joint.enabled = false;
             p.body.isKinematic = true;
+            p.collider.isTrigger = true;
         }
         transform.SetPositionAndRotation(GroundBelow(h.position), rotation);
         if (capsule != null) capsule.enabled = true;

@@ -4,6 +4,7 @@ using Kavsak.Engine.Input;
 using Kavsak.Engine.Physics;
 using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Riding;
+using Kavsak.Game.Vehicle;
 
 namespace Kavsak.Game.Tests.Character;
 
@@ -47,6 +48,24 @@ public class RagdollTests
         Assert.True(rig.character.GetComponent<CapsuleCollider>()!.enabled);
         rig.Hold(1f, Key.W);
         Assert.True(rig.flatSpeed > 3f, $"cannot run after standing up: {rig.flatSpeed:F2} m/s");
+    }
+
+    [Fact]
+    public void Rolling_and_running_into_a_parked_car_does_not_shove_it()
+    {
+        VehicleController? car = null;
+        using var rig = new CharacterRig(s =>
+        {
+            car = s.Instantiate(Kavsak.Content.Templates.Sedan.Template, new Vector3(0f, 0f, 2.5f),
+                Kavsak.Engine.Math.MathUtil.Euler(0f, 90f, 0f)).GetComponent<VehicleController>();
+            car!.canControl = false;
+        });
+        rig.host.Seconds(1f);
+        var parked = car!.transform.position;
+        rig.Tap(Key.LeftAlt);
+        rig.Hold(2f, Key.W);
+        float moved = Vector3.Distance(parked, car.transform.position);
+        Assert.True(moved < 0.2f, $"the car was shoved {moved:F2} m");
     }
 
     [Fact]

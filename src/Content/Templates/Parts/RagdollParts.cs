@@ -50,15 +50,16 @@ public static class RagdollParts
             var body = o.AddComponent<Rigidbody>();
             body.mass = mass;
             body.isKinematic = true;
-            Collide(o, shape, size, centre);
+            var collider = Collide(o, shape, size, centre);
+            collider.isTrigger = true; // a hit collider until the body goes limp
             o.AddComponent<DamageReceiver>().target = health;
             Joint? joint = parent is { } p ? Join(o, bodies[p], reach, centre) : null;
             bodies[bone] = body;
-            ragdoll.AddPart(new Ragdoll.Part(bone, boneTransform, body, joint));
+            ragdoll.AddPart(new Ragdoll.Part(bone, boneTransform, body, collider, joint));
         }
     }
 
-    private static void Collide(SceneObject o, Shape shape, Vector3 size, Vector3 centre)
+    private static Collider Collide(SceneObject o, Shape shape, Vector3 size, Vector3 centre)
     {
         switch (shape)
         {
@@ -66,18 +67,18 @@ public static class RagdollParts
                 var box = o.AddComponent<BoxCollider>();
                 box.size = size;
                 box.center = centre;
-                break;
+                return box;
             case Shape.Capsule:
                 var capsule = o.AddComponent<CapsuleCollider>();
                 capsule.radius = size.X;
                 capsule.height = size.Y;
                 capsule.center = centre;
-                break;
+                return capsule;
             default:
                 var sphere = o.AddComponent<SphereCollider>();
                 sphere.radius = size.X;
                 sphere.center = centre;
-                break;
+                return sphere;
         }
     }
 
