@@ -127,8 +127,8 @@ public sealed class CharacterCamera : PackageBehaviour
     {
         var states = CharacterCameraStates.Instance;
         var state = states?.states.Find(s => s.name == stateName);
-        if (state != null && state.IsValid()) return state;
-        if (states != null && warned.Add(stateName)) Log.Warning(CharacterTexts.CameraSource, CharacterTexts.UnknownCameraState + stateName);
+        if (state != null && state.IsOrdered()) return state;
+        if (states != null && warned.Add(stateName)) Log.Warning(CharacterTexts.CameraSource, CharacterTexts.UnusableCameraState + stateName);
         return null;
     }
 }

@@ -1,3 +1,5 @@
+using Kavsak.Engine.Storage;
+
 namespace Kavsak.Game.CharacterPackage;
 
 /// <summary>
@@ -18,12 +20,24 @@ public sealed class CharacterCameraState
     public float fieldOfView = 60f;
     public float smooth = 6f;
 
-    /// <summary>Every number finite, the ranges the right way round and the distances above 0.</summary>
-    public bool IsValid() =>
-        float.IsFinite(height) && float.IsFinite(right) && float.IsFinite(defaultDistance) && float.IsFinite(minDistance) &&
-        float.IsFinite(maxDistance) && float.IsFinite(yMinLimit) && float.IsFinite(yMaxLimit) &&
-        float.IsFinite(fieldOfView) && float.IsFinite(smooth) && minDistance > 0f && minDistance <= maxDistance &&
-        yMinLimit <= yMaxLimit && fieldOfView > 0f && smooth > 0f;
+    /// <summary>The ranges the right way round; a state whose ranges are not is never used.</summary>
+    public bool IsOrdered() => minDistance <= maxDistance && yMinLimit <= yMaxLimit;
+
+    /// <summary>Each number as the asset loads: a bad one keeps a fresh state's value, with one warning.</summary>
+    internal void CheckValues(SettingsCheck c, string at)
+    {
+        var d = new CharacterCameraState();
+        name = c.Present(name, d.name, at + nameof(name));
+        height = c.Finite(height, d.height, at + nameof(height));
+        right = c.Finite(right, d.right, at + nameof(right));
+        defaultDistance = c.Positive(defaultDistance, d.defaultDistance, at + nameof(defaultDistance));
+        minDistance = c.Positive(minDistance, d.minDistance, at + nameof(minDistance));
+        maxDistance = c.Positive(maxDistance, d.maxDistance, at + nameof(maxDistance));
+        yMinLimit = c.Finite(yMinLimit, d.yMinLimit, at + nameof(yMinLimit));
+        yMaxLimit = c.Finite(yMaxLimit, d.yMaxLimit, at + nameof(yMaxLimit));
+        fieldOfView = c.Positive(fieldOfView, d.fieldOfView, at + nameof(fieldOfView));
+        smooth = c.Positive(smooth, d.smooth, at + nameof(smooth));
+    }
 
     public CharacterCameraState Copy() => (CharacterCameraState)MemberwiseClone();
 

@@ -1,40 +1,49 @@
+using Kavsak.Engine.Core;
 using Kavsak.Engine.Input;
 using Kavsak.Engine.Storage;
+using Kavsak.Game.Vehicle;
 
 namespace Kavsak.Game.CharacterPackage;
 
 /// <summary>
 /// The typed form of the shipped on-foot input-action asset: its map and actions are looked up by name once, when it
-/// is built, and kept as fields named as the actions. A name missing from the text throws there, so a broken asset
-/// shows itself at the first frame rather than as a dead key. The actions of riding, items, weapons and ladders are
-/// declared for the issues that use them.
+/// is built, and kept as fields named as the actions. What the text lacks, or has of the wrong value kind, is an
+/// unbound stand-in that reads zero, with one error naming the file and what is missing, as the vehicle asset does.
+/// The actions of riding, items, weapons and ladders are declared for the issues that use them.
 /// </summary>
 public sealed class CharacterInputActions : IDisposable
 {
     /// <summary>Builds the shipped asset, <c>assets/CharacterInputActions.json</c>.</summary>
-    /// <exception cref="ArgumentException">The map or an action is missing from the text (a missing file reads as empty).</exception>
-    public CharacterInputActions() : this(ShippedText()) { }
+    public CharacterInputActions() : this(ShippedText(), ShippedPath) { }
 
-    /// <exception cref="ArgumentException">The map or an action is missing from the text.</exception>
-    public CharacterInputActions(string text)
+    /// <param name="text">The asset's text; null when it could not be read (that fault is already logged).</param>
+    /// <param name="source">Where the text came from, named in the errors.</param>
+    public CharacterInputActions(string? text, string source = "")
     {
-        asset = InputActionAsset.FromJson(text);
-        OnFootActions = new OnFootActionsView(asset);
+        asset = InputActionAsset.FromJson(text ?? "{}", source);
+        var lookup = new VehicleInputActions.Lookup(asset);
+        OnFootActions = new OnFootActionsView(lookup);
+        if (lookup.missing.Count > 0 && text != null && !asset.hasFaults)
+            Log.Error(CharacterTexts.InputSource, string.Format(VehicleTexts.InputActionsMissing,
+                source.Length > 0 ? source : CharacterTexts.InputActionsAssetName, string.Join(", ", lookup.missing)));
     }
 
     public InputActionAsset asset { get; }
     public readonly OnFootActionsView OnFootActions;
 
-    /// <summary>The asset text as shipped; empty when the file cannot be read (the asset is then logged as not JSON).</summary>
-    public static string ShippedText()
+    public static string ShippedPath => Path.Combine(SettingsAssets.Root, CharacterTexts.InputActionsAssetName + ".json");
+
+    /// <summary>The asset text as shipped; null, with one error, when the file cannot be read.</summary>
+    public static string? ShippedText()
     {
         try
         {
-            return File.ReadAllText(Path.Combine(SettingsAssets.Root, CharacterTexts.InputActionsAssetName + ".json"));
+            return File.ReadAllText(ShippedPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "";
+            Log.Error(CharacterTexts.InputSource, string.Format(VehicleTexts.InputActionsUnreadable, ShippedPath, e.Message));
+            return null;
         }
     }
 
@@ -48,18 +57,18 @@ public sealed class CharacterInputActions : IDisposable
         public readonly InputAction Move, Look, Zoom, Sprint, Jump, Crouch, Roll, Walk, Ragdoll;
         public readonly InputAction Enter, Aim, Shoot, WeakAttack, StrongAttack, Block, WeaponToggle, Ladder;
 
-        internal OnFootActionsView(InputActionAsset asset)
+        internal OnFootActionsView(VehicleInputActions.Lookup lookup)
         {
-            map = asset.FindActionMap(CharacterTexts.OnFootActionsMap, throwIfNotFound: true)!;
-            Move = Find(nameof(Move)); Look = Find(nameof(Look)); Zoom = Find(nameof(Zoom));
-            Sprint = Find(nameof(Sprint)); Jump = Find(nameof(Jump)); Crouch = Find(nameof(Crouch));
-            Roll = Find(nameof(Roll)); Walk = Find(nameof(Walk)); Ragdoll = Find(nameof(Ragdoll));
-            Enter = Find(nameof(Enter)); Aim = Find(nameof(Aim)); Shoot = Find(nameof(Shoot));
-            WeakAttack = Find(nameof(WeakAttack)); StrongAttack = Find(nameof(StrongAttack)); Block = Find(nameof(Block));
-            WeaponToggle = Find(nameof(WeaponToggle)); Ladder = Find(nameof(Ladder));
+            var m = map = lookup.Map(CharacterTexts.OnFootActionsMap);
+            Move = lookup.Vector(m, nameof(Move)); Look = lookup.Vector(m, nameof(Look)); Zoom = lookup.Vector(m, nameof(Zoom));
+            Sprint = lookup.Button(m, nameof(Sprint)); Jump = lookup.Button(m, nameof(Jump));
+            Crouch = lookup.Button(m, nameof(Crouch)); Roll = lookup.Button(m, nameof(Roll));
+            Walk = lookup.Button(m, nameof(Walk)); Ragdoll = lookup.Button(m, nameof(Ragdoll));
+            Enter = lookup.Button(m, nameof(Enter)); Aim = lookup.Button(m, nameof(Aim)); Shoot = lookup.Button(m, nameof(Shoot));
+            WeakAttack = lookup.Button(m, nameof(WeakAttack)); StrongAttack = lookup.Button(m, nameof(StrongAttack));
+            Block = lookup.Button(m, nameof(Block)); WeaponToggle = lookup.Button(m, nameof(WeaponToggle));
+            Ladder = lookup.Button(m, nameof(Ladder));
         }
-
-        private InputAction Find(string actionName) => map.FindAction(actionName, throwIfNotFound: true)!;
 
         public InputActionMap Get() => map;
         public void Enable() => map.Enable();

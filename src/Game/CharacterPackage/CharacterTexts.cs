@@ -35,5 +35,5 @@ public static class CharacterTexts
     public const string InputSource = "CharacterInput";
     public const string CameraSource = "CharacterCamera";
     public const string NoController = "no character controller on the object: input has nothing to drive";
-    public const string UnknownCameraState = "no camera state named ";
+    public const string UnusableCameraState = "no usable camera state (none of the name, or a range upside down): ";
 }

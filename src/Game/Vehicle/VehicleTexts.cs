@@ -42,6 +42,13 @@ public static class VehicleTexts
 
     // ---- Driver input, scene registry, recorder and API ----------------------------------------------------------
     public const string InputActionsAssetName = "VehicleInputActions";
+    public const string ButtonControl = "Button";
+    public const string AxisControl = "Axis";
+    public const string Vector2Control = "Vector2";
+    // {0} path, {1} reason
+    public const string InputActionsUnreadable = "{0} could not be read, so no input actions are bound: {1}";
+    // {0} asset, {1} missing maps and actions
+    public const string InputActionsMissing = "{0} lacks these maps or actions (or has them of the wrong kind); they stay unbound: {1}";
     public const string InputManagerSource = "VehicleInputManager";
     public const string RecorderSource = "VehicleRecorder";
     public const string ApiSource = "VehicleApi";

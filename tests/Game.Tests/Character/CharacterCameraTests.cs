@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Physics;
+using Kavsak.Engine.Storage;
 using Kavsak.Game.CharacterPackage;
 
 namespace Kavsak.Game.Tests.Character;
@@ -81,5 +82,38 @@ public class CharacterCameraTests
         Assert.Equal(CharacterTexts.CrouchCameraState, rig.characterCamera.currentStateName);
         rig.Tap(Kavsak.Engine.Input.Key.X);
         Assert.Equal(CharacterTexts.RagdollCameraState, rig.characterCamera.currentStateName);
+    }
+
+    [Fact]
+    public void A_bad_number_keeps_its_default_and_a_state_with_its_range_upside_down_is_not_used()
+    {
+        string shipped = SettingsAssets.Root;
+        string folder = Path.Combine(Path.GetTempPath(), "kavsak-camera-" + Guid.NewGuid().ToString("N"));
+        string file = CharacterTexts.CameraStatesAssetName + ".json";
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (var f in Directory.GetFiles(shipped)) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+            // The default state's far limit below 0; the crouched state's near limit beyond its far one.
+            var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(shipped, file)))!;
+            root["states"]![0]!["maxDistance"] = -1;
+            root["states"]![1]!["minDistance"] = 10;
+            File.WriteAllText(Path.Combine(folder, file), root.ToJsonString());
+            SettingsAssets.Root = folder;
+
+            using var log = Log.Capture();
+            using var rig = new CharacterRig();
+            rig.input.enabled = false;
+            Assert.Equal(6f, CharacterCameraStates.Instance!.states[0].maxDistance);
+            Assert.Equal(1, log.Count(LogLevel.Warning));
+            rig.characterCamera.ChangeState(CharacterTexts.CrouchCameraState, false);
+            Assert.Equal(CharacterTexts.DefaultCameraState, rig.characterCamera.currentStateName);
+            Assert.Equal(2, log.Count(LogLevel.Warning));
+        }
+        finally
+        {
+            SettingsAssets.Root = shipped;
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
