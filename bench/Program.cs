@@ -16,6 +16,7 @@ public static class Program
         ["physics"] = (PhysicsBench.Run, false),
         ["car"] = (CarBench.Run, false),
         ["character"] = (CharacterBench.Run, false),
+        ["damage"] = (DamageBench.Run, false),
     };
 
     public static int Main(string[] args)

@@ -40,7 +40,10 @@ public static class Sedan
         car.engineStartClip = ClipLibrary.Get(ClipLibrary.EngineStart);
         Tuning(car);
 
-        CarShape.Body(root, paint, lightsOn: false);
+        // A body that dents, panels that come off, and lights that follow the driver.
+        var paintMaterial = CarShape.Shell(root, paint, dense: true);
+        CarBodyParts.AddTo(root, paintMaterial);
+        CarLights.AddTo(root);
         Colliders(root);
 
         CameraMounts.AddTo(root);

@@ -144,6 +144,7 @@ public sealed class VDX_Settings : ICheckedSettings
     public string NOSClip = "";
     public string turboClip = "";
     public List<string> blowoutClip = new();
+    public string indicatorClip = "";
     public float maxGearShiftingSoundVolume = 0.25f;
     public float maxCrashSoundVolume = 1f;
     public float maxWindSoundVolume = 0.1f;

@@ -73,4 +73,19 @@ public static class VehicleTexts
     public const string RecordingStored = "recording of {0} steps stored as '{1}'";
     // {0} clip number, {1} car name
     public const string RecordingName = "{0}_Recording_{1}";
+
+    // ---- Damage, detachable parts and lights ---------------------------------------------------------------------
+    public const string DamageSource = "VDX_Damage";
+    public const string PartSource = "VDX_DetachablePart";
+    public const string LightSource = "VehicleLight";
+    public const string DetachedWheelCollider = "WheelCollider";
+    public const string PartCentreOfMass = "COM";
+    public const string IndicatorSound = "IndicatorSound";
+    // {0} car name, {1} object names
+    public const string UnreadableMeshes = "'{0}': these meshes cannot be read and do not deform: {1}";
+    public const string PartWithoutJoint = "'{0}' has no configurable joint; it stays where it is and only loses strength";
+    public const string EmissionWithoutRenderer = "an emission has no renderer to glow";
+    // {0} object name, {1} material index
+    public const string EmissionWithoutMaterial = "'{0}' has no material {1} to glow";
+    public const string EmissionWithoutProperty = "material '{0}' has no emission colour; it is driven all the same";
 }
