@@ -1,5 +1,6 @@
 using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.CityCrashDemo;
+using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Scenes.DemoMenu;
 using Kavsak.Content.Scenes.FigureDemo;
 using Kavsak.Content.Scenes.Menu;
@@ -29,6 +30,7 @@ public static class SceneCatalogue
         SceneManager.Register(DemoMenuScene.Name, DemoMenuScene.Build);
         SceneManager.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
         SceneManager.Register(VehicleDemoScene.Name, VehicleDemoScene.Build);
+        SceneManager.Register(CityOnFootScene.Name, CityOnFootScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
