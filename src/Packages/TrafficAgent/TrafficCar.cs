@@ -1,0 +1,61 @@
+using System.Numerics;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
+using Kavsak.Engine.Physics;
+
+namespace Kavsak.Packages.TrafficAgent;
+
+/// <summary>
+/// A simple traffic car: a dynamic body that steers its ground velocity toward the next point of its route at
+/// <see cref="topSpeed"/>, facing where it goes. Within <see cref="ReachDistance"/> of the point it takes that
+/// point's settings; at the end of an open route it stops.
+/// </summary>
+public sealed class TrafficCar : Component
+{
+    public const float Acceleration = 3f;
+    public const float ReachDistance = 2f;
+
+    /// <summary>In km/h.</summary>
+    public float topSpeed = 30f;
+
+    /// <summary>The car's place in the controller's pool.</summary>
+    public int controllerIndex = -1;
+
+    public TrafficWaypointSettings? routeTarget { get; private set; }
+    public bool isDriving { get; private set; }
+
+    public Rigidbody? rigidbody => GetComponent<Rigidbody>();
+
+    public void SetRouteTarget(TrafficWaypointSettings settings) => routeTarget = settings;
+
+    public void StartDriving() => isDriving = true;
+
+    public void StopDriving()
+    {
+        isDriving = false;
+        if (rigidbody is { isKinematic: false } body) body.velocity = new Vector3(0f, body.velocity.Y, 0f);
+    }
+
+    public override void OnPhysicsStep()
+    {
+        var body = rigidbody;
+        if (!isDriving || body == null || routeTarget?.nextPoint is not { } next || !next.IsAlive()) return;
+        var to = next.transform.position - transform.position;
+        to.Y = 0f;
+        if (to.Length() <= ReachDistance)
+        {
+            routeTarget = next.settings;
+            if (next.settings.nextPoint == null) StopDriving();
+            return;
+        }
+        var ground = new Vector3(body.velocity.X, 0f, body.velocity.Z);
+        var wanted = Vector3.Normalize(to) * (topSpeed / 3.6f);
+        var change = wanted - ground;
+        float step = Acceleration * GameTime.fixedDeltaTime;
+        if (change.Length() > step) change = Vector3.Normalize(change) * step;
+        ground += change;
+        body.velocity = new Vector3(ground.X, body.velocity.Y, ground.Z);
+        body.rotation = MathUtil.LookRotation(to);
+        body.angularVelocity = Vector3.Zero;
+    }
+}
