@@ -3,6 +3,7 @@ using Kavsak.Content.Scenes.FigureDemo;
 using Kavsak.Content.Scenes.Menu;
 using Kavsak.Content.Scenes.Nightlife;
 using Kavsak.Content.Scenes.UiDemo;
+using Kavsak.Content.Scenes.WorldDemo;
 using Kavsak.Engine.Core;
 
 namespace Kavsak.Content.Scenes;
@@ -21,5 +22,6 @@ public static class SceneCatalogue
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
         SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
+        SceneManager.Register(WorldDemoScene.Name, WorldDemoScene.Build);
     }
 }

@@ -24,8 +24,8 @@ public static class GameFlowTexts
 
     // Animator names of the world scripts.
     public const string GarageOpenParameter = "Open";
-    public const string KeyTesterState = "Idle";
-    public const string KeyTesterParameter = "Forward";
+    public const string KeyTesterState = "Punch";
+    public const string KeyTesterParameter = "Speed";
 
     // Save keys.
     public const string BalanceKey = "PLAYER_BALANCE";

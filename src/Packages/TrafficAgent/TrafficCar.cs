@@ -7,7 +7,7 @@ namespace Kavsak.Packages.TrafficAgent;
 
 /// <summary>
 /// A simple traffic car: a dynamic body that steers its ground velocity toward the next point of its route at
-/// <see cref="topSpeed"/>, facing where it goes. Within <see cref="ReachDistance"/> of the point it takes that
+/// <see cref="topSpeed"/>, facing where it goes (it slides without grip, so its velocity is its path). Within <see cref="ReachDistance"/> of the point it takes that
 /// point's settings; at the end of an open route it stops.
 /// </summary>
 public sealed class TrafficCar : Component
@@ -55,7 +55,8 @@ public sealed class TrafficCar : Component
         if (change.Length() > step) change = Vector3.Normalize(change) * step;
         ground += change;
         body.velocity = new Vector3(ground.X, body.velocity.Y, ground.Z);
-        body.rotation = MathUtil.LookRotation(to);
+        // It faces where it goes; from a standstill, where it is heading.
+        body.rotation = MathUtil.LookRotation(ground.LengthSquared() > 0.25f ? ground : to);
         body.angularVelocity = Vector3.Zero;
     }
 }
