@@ -40,6 +40,7 @@ public static class CityGameFlow
         var levels = GameFlowUi.Canvas(scene, out canvas);
         GameFlowUi.TopPanel(scene, canvas, levels, ads);
         Venue.Build(scene);
+        CityWorld.Build(scene, canvas);
         return levels;
     }
 

@@ -27,10 +27,10 @@ public static class Searchlight
         head.transform.localRotation = MathUtil.Euler(pitch, 0f, 0f);
         var metal = new Material("SearchlightDrum", new Color(0.25f, 0.26f, 0.28f)) { smoothness = 0.7f, metallic = 0.8f };
         Model.Add(head, "Drum", drum.Value, metal, Vector3.Zero, MathUtil.Euler(90f, 0f, 0f));
-        var glow = new Material("SearchlightBeam", new Color(0.9f, 0.9f, 1f, 0.1f))
+        var glow = new Material("SearchlightBeam", new Color(0.9f, 0.9f, 1f, 0.2f))
         {
             blendMode = Material.BlendMode.Additive,
-            emissionColor = new Color(0.25f, 0.25f, 0.3f),
+            emissionColor = new Color(0.45f, 0.45f, 0.5f),
         };
         Model.Add(head, "Beam", beam.Value, glow, new Vector3(0f, 0f, BeamLength * 0.5f + 0.3f), MathUtil.Euler(90f, 0f, 0f));
         var light = head.AddComponent<Light>();
