@@ -22,6 +22,7 @@ public sealed class SwingingLook : Component
 
     public Vector3 currentPhase => phase;
     public Vector3 currentAngles => angles;
+    public float blendWeight => weight;
 
     public override void OnEnable() => weight = 0f;
 

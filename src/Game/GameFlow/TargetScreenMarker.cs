@@ -54,7 +54,7 @@ public sealed class TargetScreenMarker : Component
         var v = target - eye.position;
         var u = v.Length() > 1e-5f ? Vector3.Normalize(v) : Vector3.Zero;
         float yaw = YawBetween(eye.forward, u);
-        float f = MathUtil.Clamp01((MathF.Abs(yaw) - 60f) / 20f);
+        float f = SidePull(yaw);
         var world = target + f * Vector3.Transform(v, MathUtil.AngleAxis(-yaw, Vector3.UnitY));
         var point = WorldToCanvasUtility.WorldToCanvasPosition(canvas, camera, world);
         // A point at or behind the eye projects mirrored or nowhere: send it to the edge on its side instead.
@@ -62,6 +62,9 @@ public sealed class TargetScreenMarker : Component
             point = new Vector2(yaw < 0f ? float.NegativeInfinity : float.PositiveInfinity, 0f);
         return WorldToCanvasUtility.ClampToRect(container, point, markerSize);
     }
+
+    /// <summary>How far a target is pulled round toward the view: 0 up to 60° off it, 1 from 80°.</summary>
+    public static float SidePull(float yaw) => MathUtil.Clamp01((MathF.Abs(yaw) - 60f) / 20f);
 
     /// <summary>The yaw from one direction to another in [−180, 180], positive to the right; 0 when either is zero.</summary>
     public static float YawBetween(Vector3 from, Vector3 to)
