@@ -10,7 +10,7 @@ namespace Kavsak.Content.Templates;
 
 /// <summary>
 /// The traffic package's simple car: the saloon's look, one box from the road to the roof that slides without
-/// friction (the car sets its own ground velocity) and cannot tip, the traffic-car tag, and a fresh top speed each
+/// friction (the car sets its own ground velocity and a spin about the vertical only, which keeps it upright), the traffic-car tag, and a fresh top speed each
 /// time it leaves the pool.
 /// </summary>
 public static class TrafficAgentCar
@@ -38,7 +38,6 @@ public static class TrafficAgentCar
         foreach (var at in CarShape.WheelPositions()) CarShape.Wheel(root, "Wheel", at);
         var body = root.AddComponent<Rigidbody>();
         body.mass = Mass;
-        body.constraints = RigidbodyConstraints.FreezeRotation;
         var box = root.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.72f, 0f);
         box.size = new Vector3(CarShape.Width, 1.42f, CarShape.Length);

@@ -15,6 +15,9 @@ public sealed class TrafficCar : Component
     public const float Acceleration = 3f;
     public const float ReachDistance = 2f;
 
+    /// <summary>The fastest it turns, in rad/s.</summary>
+    public const float MaxTurnRate = 3f;
+
     /// <summary>In km/h.</summary>
     public float topSpeed = 30f;
 
@@ -55,8 +58,11 @@ public sealed class TrafficCar : Component
         if (change.Length() > step) change = Vector3.Normalize(change) * step;
         ground += change;
         body.velocity = new Vector3(ground.X, body.velocity.Y, ground.Z);
-        // It faces where it goes; from a standstill, where it is heading.
-        body.rotation = MathUtil.LookRotation(ground.LengthSquared() > 0.25f ? ground : to);
-        body.angularVelocity = Vector3.Zero;
+        // It turns to face where it goes (from a standstill, where it heads) by its own spin, not by setting its pose:
+        // a pose set every step would hold the body where its transform last stood.
+        var heading = ground.LengthSquared() > 0.25f ? ground : to;
+        float error = MathUtil.DeltaAngle(transform.eulerAngles.Y, MathUtil.ToEuler(MathUtil.LookRotation(heading)).Y);
+        float turn = MathUtil.Clamp(error * MathUtil.Deg2Rad / GameTime.fixedDeltaTime, -MaxTurnRate, MaxTurnRate);
+        body.angularVelocity = new Vector3(0f, turn, 0f);
     }
 }
