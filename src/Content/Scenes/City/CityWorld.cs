@@ -102,7 +102,7 @@ public static class CityWorld
         var animator = garage.AddComponent<Animator>();
         animator.AddParameter(GameFlowTexts.GarageOpenParameter, AnimatorParameterType.Bool);
         var roll = garage.AddComponent<RollUpDoor>();
-        (roll.animator, roll.panel, roll.openLift) = (animator, panel.transform, doorHeight - 0.1f);
+        (roll.animator, roll.panel) = (animator, panel.transform);
 
         var doorway = scene.CreateObject("Doorway", garage);
         doorway.transform.localPosition = new Vector3(0f, 1.2f, 0f);
