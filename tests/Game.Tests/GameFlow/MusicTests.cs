@@ -107,21 +107,17 @@ public class MusicTests
             Assert.True(starts >= 5, $"the one clip started {starts} times in a second");
             Assert.Equal(new Color(0f, 1f, 0f, 1f), player.button.image!.color);
 
-            devices.Press(Key.M);
-            host.Frame();
-            devices.Release(Key.M);
-            host.Frames(5);
-            Assert.True(player.muted);
-            Assert.False(player.source!.isPlaying);
-            Assert.Equal(new Color(1f, 0f, 0f, 1f), player.button.image!.color);
-
-            devices.Press(Key.M);
-            host.Frame();
-            devices.Release(Key.M);
-            host.Frames(5);
-            Assert.False(player.muted);
-            Assert.True(player.source.isPlaying, "unmuted, the music goes on");
-            Assert.Equal(new Color(0f, 1f, 0f, 1f), player.button.image!.color);
+            // M mutes (red, silent) and M again unmutes (green, playing).
+            foreach (var (muted, colour) in new[] { (true, new Color(1f, 0f, 0f, 1f)), (false, new Color(0f, 1f, 0f, 1f)) })
+            {
+                devices.Press(Key.M);
+                host.Frame();
+                devices.Release(Key.M);
+                host.Frames(5);
+                Assert.Equal(muted, player.muted);
+                Assert.Equal(!muted, player.source!.isPlaying);
+                Assert.Equal(colour, player.button.image!.color);
+            }
         }
         finally
         {
