@@ -31,7 +31,9 @@ public static class OnFootTouchControls
         var padRect = RectTransform.Of(pad.sceneObject);
         padRect.Stretch();
         padRect.anchorMin = new Vector2(0.5f, 0f);
-        pad.sceneObject.AddComponent<TouchPad>();
+        // A tenth of a unit per pixel, as the mouse gives.
+        var look = pad.sceneObject.AddComponent<TouchPad>();
+        look.xSensitivity = look.ySensitivity = 0.1f;
 
         var stickBase = UiParts.Box(scene, canvas, "MoveStick", new Vector2(170f, 170f), new Vector2(220f, 220f), stickBaseColor);
         stickBase.shape = Image.Shape.Circle;

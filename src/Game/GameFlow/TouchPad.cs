@@ -20,12 +20,20 @@ public sealed class TouchPad : Component, IPointerDownHandler, IDragHandler, IPo
 
     private int trackedPointer = -1;
     private bool dragging;
+    private int lastDragFrame = -2;
     private Vector2 lastPosition;
     private TouchControlAxis? horizontal, vertical;
 
     public override void OnEnable() => CreateVirtualAxes();
 
     public override void OnStart() => CreateVirtualAxes();
+
+    // A swipe's value is the last movement; a finger that rests sends no movement, so the value must not outlive
+    // the frame after it (the view would go on turning under a still finger).
+    public override void OnUpdate()
+    {
+        if (swipeInsteadOfDrag && dragging && lastDragFrame < GameTime.frameCount - 1) SetValues(0f, 0f);
+    }
 
     public override void OnDisable()
     {
@@ -45,8 +53,8 @@ public sealed class TouchPad : Component, IPointerDownHandler, IDragHandler, IPo
     {
         if (!dragging || eventData.pointerId != trackedPointer) return;
         var p = eventData.position;
-        horizontal?.Update((p.X - lastPosition.X) * xSensitivity);
-        vertical?.Update((p.Y - lastPosition.Y) * ySensitivity);
+        SetValues((p.X - lastPosition.X) * xSensitivity, (p.Y - lastPosition.Y) * ySensitivity);
+        lastDragFrame = GameTime.frameCount;
         if (swipeInsteadOfDrag) lastPosition = p;
     }
 
@@ -55,8 +63,13 @@ public sealed class TouchPad : Component, IPointerDownHandler, IDragHandler, IPo
         if (eventData.pointerId != trackedPointer) return;
         dragging = false;
         trackedPointer = -1;
-        horizontal?.Update(0f);
-        vertical?.Update(0f);
+        SetValues(0f, 0f);
+    }
+
+    private void SetValues(float x, float y)
+    {
+        horizontal?.Update(x);
+        vertical?.Update(y);
     }
 
     private void CreateVirtualAxes()

@@ -38,9 +38,23 @@ public class TouchControlTests
     }
 
     [Fact]
-    public void ASecondFingerOnThePadIsIgnoredUntilTheFirstLifts()
+    public void ASwipeValueDoesNotOutliveTheFrameAfterItUnderAStillFinger()
     {
         using var rig = PadRig(swipe: true);
+        rig.Down(1, new Vector2(900f, 300f));
+        rig.Move(1, new Vector2(920f, 300f));
+        Assert.Equal(20f, LookX);
+        rig.Move(1, new Vector2(920f, 300f)); // resting
+        rig.Move(1, new Vector2(920f, 300f));
+        Assert.Equal(0f, LookX);
+        rig.Move(1, new Vector2(930f, 300f));
+        Assert.Equal(10f, LookX);
+    }
+
+    [Fact]
+    public void ASecondFingerOnThePadIsIgnoredUntilTheFirstLifts()
+    {
+        using var rig = PadRig(swipe: false); // offsets hold while a finger rests
         rig.Down(1, new Vector2(900f, 300f));
         rig.Down(2, new Vector2(1100f, 300f));
         rig.Move(2, new Vector2(1150f, 300f));
