@@ -17,16 +17,25 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     public string verticalAxisName = GameFlowTexts.TouchAxes[1];
 
     private Vector2 startPosition;
-    private bool useX, useY;
+    private bool started, useX, useY;
     private TouchControlAxis? horizontal, vertical;
 
     private RectTransform knob => RectTransform.Of(sceneObject);
 
     public override void OnStart() => StartSequence(SetUp());
 
+    // Hidden before its set-up finished (the on-foot screen goes as the player starts in his car), it sets up again
+    // when it shows, or it would move nothing.
+    public override void OnEnable()
+    {
+        if (started) StartSequence(SetUp());
+    }
+
     private IEnumerator SetUp()
     {
-        startPosition = knob.localPosition;
+        if (!started) startPosition = knob.localPosition;
+        else knob.localPosition = startPosition;
+        started = true;
         yield return WaitForEndOfFrame.Instance;
         useX = TouchControlAxis.UsesHorizontal(axesToUse);
         useY = TouchControlAxis.UsesVertical(axesToUse);

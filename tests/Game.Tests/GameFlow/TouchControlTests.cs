@@ -127,6 +127,26 @@ public class TouchControlTests
     }
 
     [Fact]
+    public void AStickHiddenBeforeItsSetUpEndedStillMovesOnceShown()
+    {
+        SceneObject screen = null!;
+        using var rig = new TouchRig((_, knob) =>
+        {
+            knob.AddComponent<VirtualJoystick>();
+            screen = knob.transform.parent!.sceneObject;
+        });
+        VirtualInputManager.Reset();
+        screen.SetActive(false);
+        rig.host.Frames(2);
+        Assert.False(VirtualInputManager.AxisExists(GameFlowTexts.MoveX));
+        screen.SetActive(true);
+        rig.host.Frame();
+        rig.Down(1, new Vector2(200f, 200f));
+        rig.Move(1, new Vector2(250f, 200f));
+        Assert.Equal(0.5f, MoveX, 4);
+    }
+
+    [Fact]
     public void AHorizontalOnlyStickLeavesTheVerticalAxisUnregistered()
     {
         using var rig = StickRig(AxisOption.OnlyHorizontal);

@@ -34,7 +34,7 @@ public static class CityWorld
         Soundtrack(scene, flowCanvas);
         Searchlight.Build(scene, "Searchlight", new Vector3(-30f, 3.6f, 30f), -50f, 160f, 40f, 10f, 0.15f);
         Searchlight.Build(scene, "Searchlight", new Vector3(-14f, 3.6f, 30f), -50f, 200f, 40f, 10f, 0.12f);
-        Marker(scene, flowCanvas);
+        Marker(scene);
         Sign(scene);
         Garage(scene);
     }
@@ -49,8 +49,11 @@ public static class CityWorld
         music.muteButton = MusicUi.MuteButton(scene, canvas, new Vector2(-560f, -68f), Vector2.One);
     }
 
-    private static void Marker(Scene scene, SceneObject canvas)
+    // On a canvas of its own, under the venue's panels and the loading screen.
+    private static void Marker(Scene scene)
     {
+        var canvas = scene.CreateObject("MarkerCanvas");
+        canvas.AddComponent<Canvas>().sortOrder = 12;
         var point = scene.CreateObject("VenueDoorPoint");
         point.transform.position = venueDoor;
         var badge = UiParts.Box(scene, canvas, MarkerName, Vector2.Zero, new Vector2(96f, 30f), new Color(0.5f, 0.1f, 0.55f, 0.9f));
