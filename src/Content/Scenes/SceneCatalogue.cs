@@ -1,4 +1,6 @@
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.CityCrashDemo;
+using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Scenes.FigureDemo;
 using Kavsak.Content.Scenes.Menu;
 using Kavsak.Content.Scenes.Nightlife;
@@ -18,6 +20,8 @@ public static class SceneCatalogue
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
+        SceneManager.Register(CityCrashDemoScene.Name, CityCrashDemoScene.Build);
+        SceneManager.Register(CityOnFootScene.Name, CityOnFootScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);

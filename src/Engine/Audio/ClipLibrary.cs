@@ -43,6 +43,8 @@ public static class ClipLibrary
 
     private static readonly Dictionary<string, (Func<string, AudioClip> make, bool loops)> makers = CreateMakers();
     private static readonly Dictionary<string, AudioClip> cache = new();
+    // Names asked for and missing, each said once: assets name clips that are looked up every time a sound plays.
+    private static readonly HashSet<string> unknown = new();
 
     /// <summary>Every clip name, in a fixed order.</summary>
     public static IReadOnlyCollection<string> names => makers.Keys;
@@ -50,7 +52,7 @@ public static class ClipLibrary
     /// <summary>The clips meant to loop.</summary>
     public static IEnumerable<string> loopNames => makers.Where(m => m.Value.loops).Select(m => m.Key);
 
-    /// <summary>The clip of this name; null, with an error, when there is none.</summary>
+    /// <summary>The clip of this name; null when there is none (with an error the first time the name is asked for).</summary>
     public static AudioClip? Get(string name)
     {
         lock (cache)
@@ -58,7 +60,8 @@ public static class ClipLibrary
             if (cache.TryGetValue(name, out var clip)) return clip;
             if (!makers.ContainsKey(name))
             {
-                Log.Error(AudioTexts.LogSource, string.Format(CultureInfo.InvariantCulture, AudioTexts.UnknownClip, name));
+                if (unknown.Add(name))
+                    Log.Error(AudioTexts.LogSource, string.Format(CultureInfo.InvariantCulture, AudioTexts.UnknownClip, name));
                 return null;
             }
             return cache[name] = Generate(name);

@@ -104,26 +104,8 @@ public static class AdService
         }
     }
 
-    private static AdServiceSettings Settings
-    {
-        get
-        {
-            if (settings != null) return settings;
-            settings = SettingsAssets.Load<AdServiceSettings>(AdServiceSettings.AssetName) ?? new AdServiceSettings();
-            var defaults = new AdServiceSettings();
-            settings.loadSeconds = Checked(nameof(AdServiceSettings.loadSeconds), settings.loadSeconds, defaults.loadSeconds);
-            settings.showSeconds = Checked(nameof(AdServiceSettings.showSeconds), settings.showSeconds, defaults.showSeconds);
-            return settings;
-        }
-    }
-
-    private static float Checked(string name, float value, float fallback)
-    {
-        if (float.IsFinite(value) && value > 0f) return value;
-        Log.Warning(AdTexts.LogSource, string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            AdTexts.BadSetting, name, fallback));
-        return fallback;
-    }
+    private static AdServiceSettings Settings =>
+        settings ??= SettingsAssets.Load<AdServiceSettings>(AdServiceSettings.AssetName) ?? new AdServiceSettings();
 
     // The panel keeps the service ticking and draws the advert; it lives on a kept object of its own.
     private static AdServicePanel EnsurePanel()

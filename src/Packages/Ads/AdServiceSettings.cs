@@ -1,7 +1,9 @@
+using Kavsak.Engine.Storage;
+
 namespace Kavsak.Packages.Ads;
 
 /// <summary>The stand-in service's timings, from the settings asset of that name; defaults when it is missing.</summary>
-public sealed class AdServiceSettings
+public sealed class AdServiceSettings : ICheckedSettings
 {
     public const string AssetName = "AdServiceSettings";
 
@@ -10,4 +12,11 @@ public sealed class AdServiceSettings
 
     /// <summary>Real seconds an advert stays on screen before it completes.</summary>
     public float showSeconds = 5f;
+
+    void ICheckedSettings.CheckValues(SettingsCheck c)
+    {
+        var d = new AdServiceSettings();
+        loadSeconds = c.Positive(loadSeconds, d.loadSeconds, nameof(loadSeconds));
+        showSeconds = c.Positive(showSeconds, d.showSeconds, nameof(showSeconds));
+    }
 }

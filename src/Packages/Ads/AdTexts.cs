@@ -11,5 +11,4 @@ internal static class AdTexts
     public const string EmptyId = "no identifier given";
     public const string NotReady = "advert '{0}' is not ready";
     public const string AlreadyShowing = "an advert is already showing";
-    public const string BadSetting = "setting '{0}' is not a positive number; using {1}";
 }

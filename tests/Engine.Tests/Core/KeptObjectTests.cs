@@ -92,7 +92,7 @@ public class KeptObjectTests
         host.Seconds(1.05f);
         Assert.False(part.IsAlive());
         Assert.True(kept.IsAlive());
-        host.Seconds(1.9f);
+        host.Seconds(1.8f); // 4.9 s in: the kept object's 5 s have not yet run out
         Assert.True(kept.IsAlive());
         host.Seconds(0.2f);
         Assert.False(kept.IsAlive());

@@ -105,4 +105,23 @@ public class SequenceTests
             Assert.False(s.isRunning);
         }
     }
+
+    [Fact]
+    public void ASequenceWhoseLastStepSwitchesItsOwnObjectOffJustEnds()
+    {
+        var (host, rec) = Setup();
+        using (host)
+        {
+            var s = rec.StartSequence(HideAfterAFrame(rec.sceneObject))!;
+            host.Frames(3);
+            Assert.False(s.isRunning);
+            Assert.False(rec.sceneObject.activeSelf);
+        }
+    }
+
+    private static IEnumerator HideAfterAFrame(SceneObject o)
+    {
+        yield return null;
+        o.SetActive(false);
+    }
 }

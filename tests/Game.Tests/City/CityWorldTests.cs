@@ -36,7 +36,8 @@ public class CityWorldTests
         Assert.Equal(0f, door.openness);
         Assert.True(host.scene.Find(CityWorld.SoundtrackName)!.GetComponent<AudioSource>()!.isPlaying, "the soundtrack plays");
 
-        box.transform.position = CityWorld.garageDoorway + new Vector3(-1.5f, 0.5f, 0f);
+        // Just outside the door, on the street side.
+        box.transform.position = door.transform.TransformPoint(new Vector3(-1.5f, 0.5f, 0f));
         host.Seconds(2.5f);
         Assert.Equal(1f, door.openness);
         box.transform.position = new Vector3(60f, 0.5f, 0f);

@@ -37,6 +37,7 @@ public static class CityScene
         BuildStreets(scene, dusk);
         CityHud.Build(scene);
         CityGameFlow.Build(scene);
+        if (dusk) scene.CreateObject(nameof(LowBeamAtDusk)).AddComponent<LowBeamAtDusk>();
 
         CityCameras.Build(scene);
         // The player's session: the active car, its camera, and record and replay on R and P.

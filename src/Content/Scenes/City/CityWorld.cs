@@ -14,7 +14,7 @@ namespace Kavsak.Content.Scenes.City;
 /// <summary>
 /// What moves in the city besides the cars: the soundtrack with its mute button beside the balance, two searchlights
 /// sweeping the sky from the venue's roof, a marker on screen over the venue's door, a turning sign on the plaza and
-/// a garage on the plaza's west side whose roll-up door opens for whatever stands in its doorway.
+/// a garage on the plaza's east side whose roll-up door opens for whatever stands in its doorway.
 /// </summary>
 public static class CityWorld
 {
@@ -23,8 +23,8 @@ public static class CityWorld
     public const string MarkerName = "VenueMarker";
     public const string SignName = "Sign";
 
-    /// <summary>Where the garage's doorway is: on its west wall, facing the street the car starts in.</summary>
-    public static readonly Vector3 garageDoorway = new(-28.5f, 0f, -6f);
+    /// <summary>Where the garage's doorway is: in its east wall, facing the street east of the plaza.</summary>
+    public static readonly Vector3 garageDoorway = new(28.5f, 0f, -6f);
 
     /// <summary>A point just above the venue's entrance.</summary>
     public static readonly Vector3 venueDoor = new(-22f, 4.2f, 22.5f);
@@ -80,15 +80,16 @@ public static class CityWorld
         sign.AddComponent<SimpleRotator>();
     }
 
-    // Three walls and a roof, open to the west where the door rolls up; the doorway trigger reaches out to the street
-    // side so a car coming up to it opens it, and in to the floor so one parked inside keeps it open.
+    // Three walls and a roof, open toward the street where the door rolls up (built along its local +x, turned to
+    // face east); the doorway trigger reaches out to the street side so a car coming up to it opens it, and in to the
+    // floor so one parked inside keeps it open.
     private static void Garage(Scene scene)
     {
         var wall = new Material("GarageWall", new Color(0.62f, 0.6f, 0.56f)) { smoothness = 0.2f };
         var roof = new Material("GarageRoof", new Color(0.25f, 0.26f, 0.28f)) { smoothness = 0.3f };
         var doorLook = new Material("GarageDoor", new Color(0.75f, 0.45f, 0.15f)) { smoothness = 0.5f, metallic = 0.4f };
         var garage = scene.CreateObject(GarageName);
-        garage.transform.position = garageDoorway;
+        garage.transform.SetPositionAndRotation(garageDoorway, MathUtil.Euler(0f, 180f, 0f));
         const float depth = 7f, width = 5f, height = 3.2f, door = 3.6f, doorHeight = 2.6f;
         Solid.Box(garage, "BackWall", new Vector3(0.3f, height, width), wall, null, new Vector3(depth, height * 0.5f, 0f));
         Solid.Box(garage, "NorthWall", new Vector3(depth, height, 0.3f), wall, null, new Vector3(depth * 0.5f, height * 0.5f, width * 0.5f));
