@@ -14,7 +14,6 @@ namespace Kavsak.Content.Templates;
 public static class OnFootTouchControls
 {
     public const string CanvasName = "OnFootControls";
-    public const string JumpButton = "Jump";
 
     private static readonly Color padColor = new(1f, 1f, 1f, 0.02f);
     private static readonly Color stickBaseColor = new(0.12f, 0.13f, 0.16f, 0.55f);
@@ -43,12 +42,12 @@ public static class OnFootTouchControls
         knob.shape = Image.Shape.Circle;
         knob.sceneObject.AddComponent<VirtualJoystick>();
 
-        var jump = UiParts.TextButton(scene, canvas, JumpButton, new Vector2(-130f, 130f), new Vector2(130f, 130f), jumpColor,
-            24f, JumpButton);
+        var jump = UiParts.TextButton(scene, canvas, GameFlowTexts.JumpButton, new Vector2(-130f, 130f),
+            new Vector2(130f, 130f), jumpColor, 24f, "Jump");
         var jumpRect = RectTransform.Of(jump.sceneObject);
         jumpRect.anchorMin = jumpRect.anchorMax = new Vector2(1f, 0f);
         var press = jump.sceneObject.AddComponent<MobileInputButton>();
-        press.Name = JumpButton;
+        press.Name = GameFlowTexts.JumpButton;
         // The button's state toggles: down presses it, up toggles it back and lets go, so each tap is one jump.
         var trigger = jump.sceneObject.AddComponent<EventTrigger>();
         trigger.Add(EventTrigger.EventType.PointerDown, _ => press.SetDownState());

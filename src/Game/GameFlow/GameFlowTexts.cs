@@ -16,6 +16,9 @@ public static class GameFlowTexts
     public const string MoveY = "MoveY";
     public const string Zoom = "Zoom";
 
+    /// <summary>The virtual button the on-foot screen's Jump button presses.</summary>
+    public const string JumpButton = "Jump";
+
     /// <summary>The touch joystick's two move axes, which the bar and the club register afresh around their buttons.</summary>
     public static readonly string[] TouchAxes = [MoveX, MoveY];
 
