@@ -34,7 +34,8 @@ public static class OnFootTouchControls
         var look = pad.sceneObject.AddComponent<TouchPad>();
         look.xSensitivity = look.ySensitivity = 0.1f;
 
-        var stickBase = UiParts.Box(scene, canvas, "MoveStick", new Vector2(170f, 170f), new Vector2(220f, 220f), stickBaseColor);
+        // Lower left, clear of the venue's panels along the left edge.
+        var stickBase = UiParts.Box(scene, canvas, "MoveStick", new Vector2(400f, 150f), new Vector2(220f, 220f), stickBaseColor);
         stickBase.shape = Image.Shape.Circle;
         var baseRect = RectTransform.Of(stickBase.sceneObject);
         baseRect.anchorMin = baseRect.anchorMax = Vector2.Zero;
