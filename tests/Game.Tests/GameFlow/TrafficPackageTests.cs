@@ -143,6 +143,28 @@ public class TrafficPackageTests
     }
 
     [Fact]
+    public void ATeleportWithoutAPointLetsCarsThroughAndSaysSoOnce()
+    {
+        using var rig = new TrafficRig(poolSize: 1);
+        using var log = Log.Capture();
+        rig.host.scene!.Build(s =>
+        {
+            var trigger = s.CreateObject("Teleport");
+            trigger.transform.position = new Vector3(0f, 1f, 20f);
+            var box = trigger.AddComponent<BoxCollider>();
+            (box.isTrigger, box.size) = (true, new Vector3(8f, 2f, 4f));
+            trigger.AddComponent<TrafficCarTeleportTrigger>();
+        });
+        for (int lap = 0; lap < 2; lap++)
+        {
+            rig.car.transform.position = new Vector3(0f, 0f, 10f);
+            rig.host.Seconds(4f);
+            Assert.True(rig.car.transform.position.Z > 24f, "driven on through");
+        }
+        Assert.Equal(1, log.Count(LogLevel.Warning, GameFlowTexts.WorldSource));
+    }
+
+    [Fact]
     public void TheGatePoolsTaggedCarsAndIgnoresEverythingElse()
     {
         using var rig = new TrafficRig(poolSize: 2, density: 1);
