@@ -9,6 +9,7 @@ using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Content.Scenes.VehicleDemo;
 using Kavsak.Content.Scenes.VehicleSelection;
+using Kavsak.Content.Scenes.WorldDemo;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
 
@@ -35,5 +36,6 @@ public static class SceneCatalogue
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
         SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
+        SceneManager.Register(WorldDemoScene.Name, WorldDemoScene.Build);
     }
 }
