@@ -20,6 +20,13 @@ public static class Sedan
     public static readonly Color Paint = new(0.08f, 0.22f, 0.55f);
     public static readonly ObjectTemplate Template = new(Name, root => Build(root, Paint));
 
+    /// <summary>The sedan a person can get into: door panels of their own and three ways in.</summary>
+    public static readonly ObjectTemplate Rideable = new(Name, root =>
+    {
+        Build(root, Paint);
+        SedanEntries.AddTo(root);
+    });
+
     // The centre of mass sits low and a little ahead of the middle, where the engine is.
     private static readonly Vector3 centreOfMass = new(0f, 0.45f, 0.1f);
 
