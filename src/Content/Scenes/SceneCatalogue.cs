@@ -1,4 +1,5 @@
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.CityBoardingDemo;
 using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Scenes.FigureDemo;
@@ -21,6 +22,7 @@ public static class SceneCatalogue
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
         SceneManager.Register(CityCrashDemoScene.Name, CityCrashDemoScene.Build);
         SceneManager.Register(CityOnFootScene.Name, CityOnFootScene.Build);
+        SceneManager.Register(CityBoardingDemoScene.Name, CityBoardingDemoScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);

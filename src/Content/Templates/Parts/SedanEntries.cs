@@ -27,7 +27,7 @@ public static class SedanEntries
     private const float OpenAngle = 65f, OpenSeconds = 0.5f;
 
     /// <summary>The floor the seated figures' feet rest on, and where along the car the seats are.</summary>
-    private const float Floor = 0.22f, FrontSeatZ = 0.05f, RearSeatZ = -0.85f, SeatX = 0.38f;
+    private const float Floor = 0.05f, FrontSeatZ = 0.05f, RearSeatZ = -0.85f, SeatX = 0.38f;
 
     private static readonly Lazy<Mesh> frontDoor = new(() => Door(FrontDoorLength));
     private static readonly Lazy<Mesh> rearDoor = new(() => Door(RearDoorLength));
