@@ -39,8 +39,8 @@ public static class SedanEntries
         var assistant = car.AddComponent<tkVehicleAssistant>();
         assistant.isAvailable = true;
         assistant.vehicleType = tkVehicleAssistant.VehicleType.Car;
-        // The ground under the body, from a little above the floor.
-        assistant.groundCaster = new tkKVBBoxCast(new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 0.05f, 2f), 2f);
+        // The ground under the body, swept from just below it, so that the sweep meets none of the car's own shapes.
+        assistant.groundCaster = new tkKVBBoxCast(new Vector3(0f, 0.2f, 0f), new Vector3(0.8f, 0.05f, 2f), 1f);
         Layers.SetName(RidingTexts.DoorLayer, RidingTexts.DoorLayerName);
 
         var driver = Entry(car, DriverEntry, -1f, frontDoor.Value, FrontDoorEdge, FrontDoorLength, paint);
@@ -162,8 +162,9 @@ public static class SedanEntries
         o.transform.localPosition = new Vector3(side * CarShape.Width * 0.5f, 0f, z);
         var box = o.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.center = new Vector3(side * 0.55f, 0.9f, 0f);
-        box.size = new Vector3(1.1f, 1.8f, 1f);
+        // Clear of the ground, so that a parked car's triggers touch nothing until somebody walks up.
+        box.center = new Vector3(side * 0.55f, 1f, 0f);
+        box.size = new Vector3(1.1f, 1.6f, 1f);
         var trigger = o.AddComponent<tkVehicleEntryTrigger>();
         trigger.entryName = entry.entryName;
         trigger.seatName = seatName;
