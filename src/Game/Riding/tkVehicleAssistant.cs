@@ -105,7 +105,12 @@ public partial class tkVehicleAssistant : tkHealthController, tkIColliderOwner
         waterCaster.maxDistance = float.PositiveInfinity;
         onReceiveDamage -= OnVehicleDamaged;
         onReceiveDamage += OnVehicleDamaged;
+        // The killing blow is told before the health marks the vehicle dead, so its death is heard on its own too.
+        onDead -= OnDied;
+        onDead += OnDied;
     }
+
+    private void OnDied(CharacterHealth _) => OnVehicleDamaged(null);
 
     public override void OnPhysicsStep()
     {
@@ -214,7 +219,7 @@ public partial class tkVehicleAssistant : tkHealthController, tkIColliderOwner
     // ---- Death --------------------------------------------------------------------------------------------------
 
     /// <summary>The first time the vehicle is found dead: the riders as set, its removal, and its body let go.</summary>
-    public virtual void OnVehicleDamaged(DamageRecord damage)
+    public virtual void OnVehicleDamaged(DamageRecord? damage)
     {
         if (!useHealth || !isDead || deadHandled) return;
         deadHandled = true;
