@@ -24,8 +24,7 @@ public partial class tkVehicleAssistant
     {
         if (!IsAvailable() || !entryList.Contains(entry)) return false;
         SetSeatState(entry, rider, VehicleSeatState.Enter);
-        if (entry.doorOperationType != DoorOperation.None && !IsRunning(entry.DoorAnimationCoroutine))
-            entry.DoorAnimationCoroutine = StartSequence(DoorAnimation(entry, entry.hasMultipleSeats));
+        if (entry.doorOperationType != DoorOperation.None && !IsRunning(entry.DoorAnimationCoroutine)) StartDoor(entry);
         if (!rider.isPlayer) return true;
         playerRider = rider;
         foreach (var c in rider.Colliders) IgnoreCollisionWith(c, true);
@@ -38,8 +37,7 @@ public partial class tkVehicleAssistant
     {
         if (!IsAvailable() || !entryList.Contains(entry)) return false;
         SetSeatState(entry, rider, VehicleSeatState.Exit);
-        if (!IsRunning(entry.DoorAnimationCoroutine))
-            entry.DoorAnimationCoroutine = StartSequence(DoorAnimation(entry, entry.hasMultipleSeats));
+        if (!IsRunning(entry.DoorAnimationCoroutine)) StartDoor(entry);
         OnStartRiderExit?.Invoke();
         HandOverControl(rider, false, false);
         return true;
@@ -107,6 +105,13 @@ public partial class tkVehicleAssistant
             OnCrash?.Invoke(rider.sceneObject);
             rider.ForceRagdollExit(damage, direction, force);
         }
+    }
+
+    // A routine that ended at once (a door with nothing to play) leaves no handle behind.
+    private void StartDoor(tkVehicleEntry entry)
+    {
+        var routine = StartSequence(DoorAnimation(entry, entry.hasMultipleSeats));
+        entry.DoorAnimationCoroutine = IsRunning(routine) ? routine : null;
     }
 
     private static bool IsRunning(Kavsak.Engine.Core.Sequence? s) => s is { isRunning: true };
