@@ -1,5 +1,6 @@
 using System.Collections;
 using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
 
 namespace Kavsak.Game.Riding;
 
@@ -18,29 +19,31 @@ public partial class tkVehicleAssistant
             entry.DoorAnimationCoroutine = null;
             yield break;
         }
-        // A door without a curve for a phase skips it: it ends where it rests.
-        float open = VehicleEntryListExtensions.CurveLength(entry.doorOpenCurve);
-        while (entry.doorOpenCurve is { length: > 0 } && entry.doorTimer <= open)
-        {
-            VehicleEntryListExtensions.ApplyDoorOpenPose(door, entry, entry.doorTimer);
-            yield return WaitForNextFrame.Instance;
-            entry.doorTimer += GameTime.deltaTime;
-        }
+        var opening = DoorPhase(entry, door, entry.doorOpenCurve, VehicleEntryListExtensions.ApplyDoorOpenPose);
+        while (opening.MoveNext()) yield return opening.Current;
         entry.doorOperationState = DoorOperationState.Opened;
         entry.doorTimer = 0f;
 
         while (multiSeat && !entryList.AllSeatsSettled()) yield return WaitForNextFrame.Instance;
 
-        float close = VehicleEntryListExtensions.CurveLength(entry.doorCloseCurve);
-        while (entry.doorCloseCurve is { length: > 0 } && entry.doorTimer <= close)
-        {
-            VehicleEntryListExtensions.ApplyDoorClosePose(door, entry, entry.doorTimer);
-            yield return WaitForNextFrame.Instance;
-            entry.doorTimer += GameTime.deltaTime;
-        }
+        var closing = DoorPhase(entry, door, entry.doorCloseCurve, VehicleEntryListExtensions.ApplyDoorClosePose);
+        while (closing.MoveNext()) yield return closing.Current;
         entry.doorOperationState = DoorOperationState.Closed;
         entry.doorTimer = 0f;
         door.transform.SetLocalPositionAndRotation(entry.originDoorLocalPosition, entry.originDoorRotation);
         entry.DoorAnimationCoroutine = null;
+    }
+
+    // One phase along its curve, frame by frame; a door without a curve for it skips it and ends where it rests.
+    private static IEnumerator DoorPhase(tkVehicleEntry entry, SceneObject door, Curve? curve,
+        Action<SceneObject, tkVehicleEntry, float> pose)
+    {
+        float length = VehicleEntryListExtensions.CurveLength(curve);
+        while (curve is { length: > 0 } && entry.doorTimer <= length)
+        {
+            pose(door, entry, entry.doorTimer);
+            yield return WaitForNextFrame.Instance;
+            entry.doorTimer += GameTime.deltaTime;
+        }
     }
 }

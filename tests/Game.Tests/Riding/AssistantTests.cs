@@ -12,15 +12,6 @@ namespace Kavsak.Game.Tests.Riding;
 /// <summary>The vehicle's side of riding: collisions, doors and death.</summary>
 public class AssistantTests
 {
-    private static (CharacterRig rig, tkVehicleAssistant vehicle, tkVehicleRider rider) Boarding(int seats = 1,
-        DoorOperation door = DoorOperation.Hinge)
-    {
-        tkVehicleAssistant? vehicle = null;
-        var rig = new CharacterRig(s => vehicle = MiniVehicle.Build(s, new Vector3(1.45f, 0f, 0f), seats, door: door));
-        rig.character.transform.rotation = MathUtil.LookRotation(Vector3.UnitX);
-        rig.host.Frame();
-        return (rig, vehicle!, rig.character.GetComponent<tkVehicleRider>()!);
-    }
 
     private static bool Ignored(tkVehicleAssistant vehicle, tkVehicleRider rider) =>
         Physics.GetIgnoreCollision(vehicle.GetComponentInChildren<BoxCollider>()!, rider.Colliders[0]);
@@ -28,7 +19,7 @@ public class AssistantTests
     [Fact]
     public void An_interrupted_player_collides_with_the_vehicle_again_half_a_second_later()
     {
-        var (rig, vehicle, rider) = Boarding();
+        var (rig, vehicle, rider) = MiniVehicle.AtDoor();
         using var _ = rig;
         rig.Tap(Key.F);
         Assert.True(Ignored(vehicle, rider));
@@ -43,7 +34,7 @@ public class AssistantTests
     [Fact]
     public void A_door_that_does_not_move_starts_no_routine_on_entering_and_only_rests_on_leaving()
     {
-        var (rig, vehicle, rider) = Boarding(door: DoorOperation.None);
+        var (rig, vehicle, rider) = MiniVehicle.AtDoor(door: DoorOperation.None);
         using var _ = rig;
         var entry = vehicle.entryList[0];
         var door = entry.doorModel!.transform;
@@ -61,7 +52,7 @@ public class AssistantTests
     [Fact]
     public void A_door_without_curves_ends_at_once_on_its_resting_pose()
     {
-        var (rig, vehicle, rider) = Boarding();
+        var (rig, vehicle, rider) = MiniVehicle.AtDoor();
         using var _ = rig;
         var entry = vehicle.entryList[0];
         entry.doorOpenCurve = null;
@@ -75,7 +66,7 @@ public class AssistantTests
     [Fact]
     public void A_door_of_several_seats_stays_open_while_any_seat_is_on_its_way_in_or_out()
     {
-        var (rig, vehicle, rider) = Boarding(seats: 2);
+        var (rig, vehicle, rider) = MiniVehicle.AtDoor(seats: 2);
         using var _ = rig;
         var entry = vehicle.entryList[0];
         var other = entry.seatList[1];
@@ -95,7 +86,7 @@ public class AssistantTests
     [InlineData(false, false)]
     public void A_vehicle_that_dies_empty_is_removed_after_3_s_only_when_it_destroys_itself(bool destroySelf, bool removed)
     {
-        var (rig, vehicle, _) = Boarding();
+        var (rig, vehicle, _) = MiniVehicle.AtDoor();
         using var __ = rig;
         var body = vehicle.GetComponent<Rigidbody>()!;
         body.isKinematic = true;
@@ -114,7 +105,7 @@ public class AssistantTests
     [Fact]
     public void A_second_death_is_ignored_and_a_seated_player_is_locked_in_when_riders_stay()
     {
-        var (rig, vehicle, rider) = Boarding();
+        var (rig, vehicle, rider) = MiniVehicle.AtDoor();
         using var _ = rig;
         rig.Tap(Key.F);
         rig.host.Seconds(4f);

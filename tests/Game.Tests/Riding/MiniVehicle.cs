@@ -3,6 +3,7 @@ using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Game.Riding;
+using Kavsak.Game.Tests.Character;
 
 namespace Kavsak.Game.Tests.Riding;
 
@@ -12,6 +13,17 @@ namespace Kavsak.Game.Tests.Riding;
 /// </summary>
 internal static class MiniVehicle
 {
+    /// <summary>The player at the origin facing +X, the small vehicle's door 0.6 m ahead.</summary>
+    public static (CharacterRig rig, tkVehicleAssistant vehicle, tkVehicleRider rider) AtDoor(int seats = 1,
+        bool trigger = false, DoorOperation door = DoorOperation.Hinge)
+    {
+        tkVehicleAssistant? vehicle = null;
+        var rig = new CharacterRig(s => vehicle = Build(s, new Vector3(1.45f, 0f, 0f), seats, trigger, door: door));
+        rig.character.transform.rotation = MathUtil.LookRotation(Vector3.UnitX);
+        rig.host.Frame();
+        return (rig, vehicle!, rig.character.GetComponent<tkVehicleRider>()!);
+    }
+
     public static tkVehicleAssistant Build(Scene scene, Vector3 at, int seats = 1, bool trigger = false,
         string entryName = "Door", DoorOperation door = DoorOperation.Hinge)
     {

@@ -12,16 +12,6 @@ namespace Kavsak.Game.Tests.Riding;
 /// <summary>The rider's input, its door check, the entry triggers' offers and the vehicle's side, on a small vehicle.</summary>
 public class RiderTests
 {
-    // The player at the origin; the small vehicle's door 0.6 m ahead along +X.
-    private static (CharacterRig rig, tkVehicleAssistant vehicle, tkVehicleRider rider) AtDoor(int seats = 1,
-        bool trigger = false, DoorOperation door = DoorOperation.Hinge)
-    {
-        tkVehicleAssistant? vehicle = null;
-        var rig = new CharacterRig(s => vehicle = MiniVehicle.Build(s, new Vector3(1.45f, 0f, 0f), seats, trigger, door: door));
-        rig.character.transform.rotation = MathUtil.LookRotation(Vector3.UnitX);
-        rig.host.Frame();
-        return (rig, vehicle!, rig.character.GetComponent<tkVehicleRider>()!);
-    }
 
     [Fact]
     public void The_rider_is_available_one_frame_after_start_and_only_with_the_players_input()
@@ -42,7 +32,7 @@ public class RiderTests
     [Fact]
     public void A_door_check_on_a_full_door_fails_and_clears_the_vehicle_and_the_next_press_searches_again()
     {
-        var (rig, vehicle, rider) = AtDoor();
+        var (rig, vehicle, rider) = MiniVehicle.AtDoor();
         using var _ = rig;
         var seat = vehicle.entryList[0].seatList[0];
         seat.seatState = VehicleSeatState.Reserved;
@@ -62,7 +52,7 @@ public class RiderTests
     [Fact]
     public void Of_two_entries_on_one_door_the_first_wins()
     {
-        var (rig, vehicle, rider) = AtDoor();
+        var (rig, vehicle, rider) = MiniVehicle.AtDoor();
         using var _ = rig;
         var first = vehicle.entryList[0];
         var second = new tkVehicleEntry { entryName = "Second", doorModel = first.doorModel };
@@ -78,7 +68,7 @@ public class RiderTests
     [InlineData("locked")]
     public void Enter_does_nothing_while_entering_seated_or_locked(string when)
     {
-        var (rig, vehicle, rider) = AtDoor(seats: 2);
+        var (rig, vehicle, rider) = MiniVehicle.AtDoor(seats: 2);
         using var _ = rig;
         if (when == "locked") rider.lockInput = true;
         else rig.Tap(Key.F);
@@ -169,7 +159,7 @@ public class RiderTests
     [Fact]
     public void An_approach_at_0_9_snaps_to_its_point_and_fades_into_the_seat_animation()
     {
-        var (rig, vehicle, rider) = AtDoor();
+        var (rig, vehicle, rider) = MiniVehicle.AtDoor();
         using var _ = rig;
         var entry = vehicle.entryList[0];
         var point = rig.scene.CreateObject("Approach", vehicle.transform);
