@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Animation;
 using Kavsak.Engine.Core;
@@ -12,6 +13,39 @@ namespace Kavsak.Game.Tests.Riding;
 /// <summary>Getting into the rideable sedan from the player's side: the offer, the door, the way in, and seated.</summary>
 public class BoardingTests
 {
+    [Fact]
+    public void In_the_on_foot_city_a_step_toward_the_door_shows_the_hint_and_F_gets_in()
+    {
+        var devices = new FakeInputBackend();
+        using var host = new HeadlessHost(new Scene(CityOnFootScene.Name));
+        InputSystem.Attach(host.loop, devices);
+        try
+        {
+            host.scene!.Build(CityOnFootScene.Build);
+            host.Seconds(0.5f);
+            var hint = host.scene.FindObjectOfType<EntryHint>()!;
+            var rider = host.scene.FindObjectOfType<tkVehicleRider>()!;
+            Assert.Equal("", hint.label!.text);
+            devices.Press(Key.W);
+            host.Seconds(0.6f);
+            devices.Release(Key.W);
+            host.Seconds(0.3f);
+            Assert.Equal("F  get in", hint.label.text);
+            devices.Press(Key.F);
+            host.Frame();
+            devices.Release(Key.F);
+            host.Frame();
+            Assert.Equal(VehicleRidingState.Enter, rider.vehicleRiderState);
+            Assert.Equal("", hint.label.text);
+            host.Seconds(4f);
+            Assert.Equal(VehicleRidingMode.Driving, rider.vehicleRidingModeState);
+        }
+        finally
+        {
+            InputSystem.Detach();
+        }
+    }
+
     [Theory]
     [InlineData(SedanEntries.DriverEntry, VehicleRidingMode.Driving)]
     [InlineData(SedanEntries.PassengerEntry, VehicleRidingMode.Riding)]

@@ -175,4 +175,26 @@ public class RiderTests
         Assert.Equal(0.25f, animator.GetAnimatorTransitionInfo(0).duration, 3);
         Assert.True(animator.GetNextAnimatorStateInfo(0).IsName(nameof(EnterAnimation.Low_Enter_L)));
     }
+
+    [Fact]
+    public void Matching_never_acts_past_its_window_or_during_a_cross_fade()
+    {
+        var (rig, _, rider) = MiniVehicle.AtDoor();
+        using var __ = rig;
+        var animator = rig.character.animator!;
+        var target = new Vector3(0.5f, 0f, 0f);
+        rider.MatchTarget(animator, target, Quaternion.Identity, Engine.Animation.AvatarTarget.Root, 0.95f,
+            new Engine.Animation.MatchTargetWeightMask(Vector3.One, 1f), 0f, 0.9f);
+        Assert.False(animator.isMatchingTarget);
+        animator.CrossFadeInFixedTime(Engine.Animation.HumanStateMachine.Sit, 0.5f);
+        rig.host.Frame();
+        Assert.True(animator.IsInTransition(0));
+        rider.MatchTarget(animator, target, Quaternion.Identity, Engine.Animation.AvatarTarget.Root, 0.1f,
+            new Engine.Animation.MatchTargetWeightMask(Vector3.One, 1f), 0f, 0.9f);
+        Assert.False(animator.isMatchingTarget);
+        rig.host.Seconds(1f);
+        rider.MatchTarget(animator, target, Quaternion.Identity, Engine.Animation.AvatarTarget.Root, 0.1f,
+            new Engine.Animation.MatchTargetWeightMask(Vector3.One, 1f), 0f, 0.9f);
+        Assert.True(animator.isMatchingTarget);
+    }
 }

@@ -93,4 +93,18 @@ public class RidingRecordTests
         Assert.Equal(index, seat);
         if (found) Assert.Same(first, entry);
     }
+
+    [Fact]
+    public void Without_an_exit_point_a_ragdoll_exit_goes_nowhere_instead_of_failing()
+    {
+        var seat = new Scene("exit").CreateObject("Seat");
+        seat.transform.position = new Vector3(1f, 0.5f, 0f);
+        var entry = new tkVehicleEntry();
+        var s = new VehicleEntrySeat { seat = seat.transform };
+        Assert.Equal(Vector3.Zero, tkVehicleAssistant.ExitDirection(s, entry));
+        var point = seat.scene.CreateObject("Exit");
+        point.transform.position = new Vector3(-2f, 0f, 4f);
+        entry.exitCheckPoint = point.transform;
+        Assert.Equal(new Vector3(-0.6f, 0f, 0.8f), tkVehicleAssistant.ExitDirection(s, entry));
+    }
 }
