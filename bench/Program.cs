@@ -17,6 +17,7 @@ public static class Program
         ["car"] = (CarBench.Run, false),
         ["character"] = (CharacterBench.Run, false),
         ["damage"] = (DamageBench.Run, false),
+        ["riding"] = (RidingBench.Run, false),
     };
 
     public static int Main(string[] args)

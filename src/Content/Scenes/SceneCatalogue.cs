@@ -1,4 +1,5 @@
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.CityBoardingDemo;
 using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Scenes.DemoMenu;
@@ -32,6 +33,7 @@ public static class SceneCatalogue
         SceneManager.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
         SceneManager.Register(VehicleDemoScene.Name, VehicleDemoScene.Build);
         SceneManager.Register(CityOnFootScene.Name, CityOnFootScene.Build);
+        SceneManager.Register(CityBoardingDemoScene.Name, CityBoardingDemoScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);

@@ -20,7 +20,7 @@ public static class PoliceCar
 
     private static void Build(SceneObject root)
     {
-        Sedan.Assemble(root, Paint);
+        Sedan.Assemble(root, Paint, driver: true);
         var bar = Model.Add(root, "RoofBar", MeshBuilder.Box(new Vector3(1.2f, 0.1f, 0.28f)),
             new Material("RoofBar", new Color(0.1f, 0.1f, 0.11f)), new Vector3(0f, 1.51f, -0.3f));
         var siren = bar.AddComponent<PoliceSiren>();

@@ -888,8 +888,11 @@ public sealed class PhysicsWorld
 
     private int Box(Vector3 center, Vector3 halfExtents, Quaternion orientation, Vector3 direction, float maxDistance,
         int mask, QueryTriggerInteraction triggers, bool all) =>
-        queries.Sweep(QueryEngine.Shape.Box, center, 0f, Vector3.Abs(halfExtents), 0f, Quaternion.Normalize(orientation),
-            direction, maxDistance, mask, triggers, all);
+        // A flat box (an extent of zero) sweeps as a very thin one: the physics engine refuses a zero extent.
+        queries.Sweep(QueryEngine.Shape.Box, center, 0f, Vector3.Max(Vector3.Abs(halfExtents), new Vector3(MinHalfExtent)), 0f,
+            Quaternion.Normalize(orientation), direction, maxDistance, mask, triggers, all);
+
+    private const float MinHalfExtent = 1e-4f;
 
     private int Capsule(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance, int mask,
         QueryTriggerInteraction triggers, bool all)

@@ -39,7 +39,8 @@ public static class CarAccessories
     /// A steering wheel and a seated driver under the car's detail child (which the level of detail drops beyond
     /// 100 m), the driver's animator driven by the car.
     /// </summary>
-    public static void Interior(SceneObject root, VehicleController car, Vector3 seat, Vector3 wheelAt, float wheelTilt)
+    public static void Interior(SceneObject root, VehicleController car, Vector3 seat, Vector3 wheelAt, float wheelTilt,
+        bool driver)
     {
         var details = root.scene.CreateObject(VehicleTexts.LODDetailChild, root.transform);
         var rimMaterial = new Material("SteeringWheel", new Color(0.08f, 0.08f, 0.09f)) { smoothness = 0.4f };
@@ -53,7 +54,15 @@ public static class CarAccessories
         car.SteeringWheel = wheel.transform;
         car.steeringWheelRotateAround = VehicleController.SteeringWheelRotateAround.YAxis;
 
-        var driver = root.scene.CreateObject(DriverName, details.transform);
+        // A car the player drives himself has its driver's seat free for him.
+        if (driver) Driver(details, seat);
+        root.AddComponent<VehicleLOD>();
+    }
+
+    // The seated driver, steering and shifting with the car.
+    private static void Driver(SceneObject details, Vector3 seat)
+    {
+        var driver = details.scene.CreateObject(DriverName, details.transform);
         driver.transform.SetLocalPositionAndRotation(seat, Quaternion.Identity);
         var animator = HumanoidFigure.Build(driver, new Color(0.25f, 0.35f, 0.6f));
         foreach (var p in new[] { ShiftParameter, DangerParameter, ReversingParameter })
@@ -69,7 +78,6 @@ public static class CarAccessories
         driverAnimator.driverShiftingGearParameter = ShiftParameter;
         driverAnimator.driverDangerParameter = DangerParameter;
         driverAnimator.driverReversingParameter = ReversingParameter;
-        root.AddComponent<VehicleLOD>();
     }
 
     /// <summary>A tailpipe at a local point, pointing back: grey smoke, and a flame with its light, flare and pops.</summary>
