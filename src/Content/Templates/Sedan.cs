@@ -17,7 +17,11 @@ public static class Sedan
 {
     public const string Name = "Sedan";
     public static readonly Color Paint = new(0.08f, 0.22f, 0.55f);
-    public static readonly ObjectTemplate Template = new(Name, root => Assemble(root, Paint));
+    public static readonly ObjectTemplate Template = new(Name, root =>
+    {
+        Assemble(root, Paint);
+        CarCustomization.AddSiren(root, CarCustomization.Beacon(root));
+    });
 
     // The centre of mass sits low and a little ahead of the middle, where the engine is.
     private static readonly Vector3 centreOfMass = new(0f, 0.45f, 0.1f);
@@ -71,6 +75,8 @@ public static class Sedan
         // Left-hand drive: the driver sits on the left, behind the wheel.
         CarAccessories.Interior(root, car, seat: new Vector3(-0.38f, 0.05f, -0.5f), wheelAt: new Vector3(-0.38f, 0.98f, 0.3f),
             wheelTilt: 25f);
+        CarCockpit.Dash(root, new Vector3(0f, 0.98f, 0.48f), new Vector3(-0.38f, 0f, 0f));
+        CarCustomization.AddTo(root, paintMaterial);
         CarAccessories.Exhaust(root, new Vector3(-0.5f, 0.3f, -CarShape.Length * 0.5f - 0.05f));
         CarAccessories.Mirror(root, new Vector3(0f, 1.32f, 0.55f), nearClip: 2.9f);
         return car;
