@@ -68,12 +68,14 @@ public sealed class WheelManager : CustomizationManager
         else ChangeWheels(sets[shown].GetWheel(), applyRadius: true);
     }
 
-    // Hidden at once (so bounds no longer count them), destroyed at the end of the frame.
+    // Off the wheel at once (so neither showing the wheel's children nor its bounds count them), destroyed at the end
+    // of the frame.
     private void TakeOffFitted()
     {
         foreach (var old in fitted)
         {
             old.SetActive(false);
+            old.transform.SetParent(null);
             EngineObject.Destroy(old);
         }
         fitted.Clear();
