@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Templates;
 using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Core;
@@ -12,7 +13,7 @@ using Kavsak.Game.VehicleView.Customization;
 namespace Kavsak.Content.Scenes.Garage;
 
 /// <summary>
-/// The sedan and the police car side by side under a circling camera, with a panel that customises the car the
+/// The sedan and the police car side by side on the city's plaza under a circling camera, with a panel that customises the car the
 /// camera looks at (NEXT CAR swaps): paint, wheel sets, spoilers, siren, stickers, neon, the four upgrades, and sliders
 /// for the headlight and tyre-smoke colours. Every change is saved under the car's name and is back at the next start.
 /// </summary>
@@ -25,29 +26,29 @@ public static class GarageScene
         new(0.72f, 0.06f, 0.05f), new(0.08f, 0.5f, 0.2f), new(0.1f, 0.1f, 0.11f), new(0.95f, 0.72f, 0.05f),
     ];
 
+    // On the plaza, south of its ramp, nose to the south.
+    private static readonly Vector3 parkedAt = new(0f, 0.05f, -16f);
+    private static readonly Quaternion facing = MathUtil.Euler(0f, 180f, 0f);
+
     public static void Build(Scene scene)
     {
+        CityScene.BuildStreets(scene, dusk: false);
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var sun = scene.CreateObject("Sun");
-        sun.transform.rotation = MathUtil.Euler(50f, 30f, 0f);
-        sun.AddComponent<Light>().type = Light.LightType.Directional;
-        Grounds.Slab(scene, "Plaza", Grounds.Asphalt, Vector3.Zero, new Vector2(60f, 60f),
-            new Material("Plaza", new Color(0.34f, 0.34f, 0.36f)) { smoothness = 0.3f });
 
         var manager = scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>();
         manager.registerLastSpawnedVehicleAsPlayerVehicle = false;
         VehicleController[] cars =
         [
-            scene.Instantiate(Sedan.Template, new Vector3(-1.6f, 0.05f, 0f), Quaternion.Identity).GetComponent<VehicleController>()!,
-            scene.Instantiate(PoliceCar.Template, new Vector3(1.6f, 0.05f, 0f), Quaternion.Identity).GetComponent<VehicleController>()!,
+            scene.Instantiate(Sedan.Template, parkedAt + new Vector3(-1.7f, 0f, 0f), facing).GetComponent<VehicleController>()!,
+            scene.Instantiate(PoliceCar.Template, parkedAt + new Vector3(1.7f, 0f, 0f), facing).GetComponent<VehicleController>()!,
         ];
 
         // Parked: nobody drives them, so no mirror view either.
         foreach (var car in cars) car.canControl = false;
 
         var rig = scene.CreateObject("VDXMainCamera");
-        rig.transform.position = new Vector3(0f, 2.5f, 8f);
-        rig.transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        rig.transform.position = parkedAt + new Vector3(0f, 2.5f, -8f);
+        rig.transform.LookAt(parkedAt + new Vector3(0f, 0.8f, 0f));
         rig.AddComponent<VehicleCamera>().BuildRig();
         var orbit = rig.AddComponent<OrbitTargetCamera>();
         orbit.distance = 7f;
