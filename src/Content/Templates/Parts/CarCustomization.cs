@@ -131,7 +131,7 @@ public static class CarCustomization
     {
         var p = o.AddComponent<DecalProjector>();
         p.size = size;
-        VehicleDecal.OnAuthoringValidate(p);
+        VehicleProjection.OnAuthoringValidate(p);
     }
 
     private static Material Sticker(TextureBuilder.DecalShape shape, Color c) =>
