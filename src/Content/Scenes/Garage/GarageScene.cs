@@ -115,12 +115,20 @@ public static class GarageScene
         foreach (var s in new[] { picker.redSlider, picker.greenSlider, picker.blueSlider }) s.value = 1f;
     }
 
-    // -1 puts the car's own wheels back (choosing "none" through the index would change nothing).
+    // -1 puts the car's own wheels back and saves that choice: choosing "none" through the index changes nothing, and
+    // restoring alone neither saves nor leaves "none" as the wheel index.
     private static void OwnOrSet(VehicleCustomizer? customizer, int set)
     {
         var wheels = customizer?.GetWheelManager();
-        if (wheels == null) return;
-        if (set < 0) wheels.RestoreDefaultWheels();
-        else wheels.ChangeWheelsByIndex(set);
+        if (customizer == null || wheels == null) return;
+        if (set >= 0)
+        {
+            wheels.ChangeWheelsByIndex(set);
+            return;
+        }
+        wheels.RestoreDefaultWheels();
+        wheels.wheelIndex = -1;
+        customizer.UpdateLoadout(wheels);
+        if (customizer.autoSave) customizer.Save();
     }
 }
