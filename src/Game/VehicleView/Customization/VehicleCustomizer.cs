@@ -3,6 +3,7 @@ using System.Text.Json;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Storage;
 using Kavsak.Game.Shared;
+using Kavsak.Game.Vehicle;
 
 namespace Kavsak.Game.VehicleView.Customization;
 
@@ -33,7 +34,7 @@ public sealed class VehicleCustomizer : VehicleComponentBase
     /// <summary>The builder's stand-in for the editor's reset: the key becomes the car's name.</summary>
     public void OnAuthoringReset()
     {
-        var car = GetComponentInParent<Vehicle.VehicleController>(true);
+        var car = GetComponentInParent<VehicleController>(true);
         if (car != null) saveFileName = car.name;
     }
 
