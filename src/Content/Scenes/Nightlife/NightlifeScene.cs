@@ -28,6 +28,7 @@ public static class NightlifeScene
         // The player walks in at the bar; the club is a few steps across the plaza corner.
         var player = scene.Instantiate(PlayerCharacter.Template, Venue.barSpot, MathUtil.Euler(0f, 0f, 0f));
         CharacterCameraRig.Build(scene, player.GetComponent<CharacterInput>()!);
+        OnFootTouchControls.Build(scene);
 
         var drive = GameFlowUi.Button(scene, canvas, "Drive", new Vector2(0f, 40f), 160f, driveColor, "Drive");
         Bottom(drive);
