@@ -4,6 +4,7 @@ using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Scenes.DemoMenu;
 using Kavsak.Content.Scenes.FigureDemo;
+using Kavsak.Content.Scenes.Garage;
 using Kavsak.Content.Scenes.Menu;
 using Kavsak.Content.Scenes.Nightlife;
 using Kavsak.Content.Scenes.TruckDemo;
@@ -39,5 +40,6 @@ public static class SceneCatalogue
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
         SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
         SceneManager.Register(WorldDemoScene.Name, WorldDemoScene.Build);
+        SceneManager.Register(GarageScene.Name, GarageScene.Build);
     }
 }

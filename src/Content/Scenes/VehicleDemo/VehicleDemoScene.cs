@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.DemoMenu;
+using Kavsak.Content.Scenes.Garage;
 using Kavsak.Content.Templates;
 using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Core;
@@ -66,6 +67,10 @@ public static class VehicleDemoScene
         example.statusText = sliders.Caption("");
         sliders.Button("OVERRIDE ON", example.EnableOverride, 26f);
         sliders.Button("OVERRIDE OFF", example.DisableOverride, 26f);
+
+        var colours = new DemoPanel(scene, canvas, "Colours", new Vector2(1070f, 385f), 200f, 325f);
+        GarageScene.ColourPicker(colours, "Headlights", ColorPickerBySliders.ColorType.Headlights);
+        GarageScene.ColourPicker(colours, "Tyre smoke", ColorPickerBySliders.ColorType.WheelSmoke);
     }
 
     // A sedan that appears in the next lane, 15 m ahead of the spawn point, standing with its engine off.
