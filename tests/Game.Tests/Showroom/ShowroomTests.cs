@@ -263,6 +263,7 @@ public sealed class ShowroomTests : IDisposable
     // A showroom takes control away; a dashboard switched off without control would hide the menu with it.
     [Theory]
     [InlineData(ShowroomScene.Name)]
+    [InlineData(Kavsak.Content.Scenes.City.CityScene.Name)]
     public void A_scene_with_a_showroom_keeps_the_dashboard_on_without_control(string name)
     {
         using var h = new HeadlessHost(new Scene(name));
