@@ -55,7 +55,8 @@ public static class CustomizationMenu
         var panels = new List<(SceneObject panel, Button button)>();
         DemoPanel Panel(string caption, Action<Button> keep)
         {
-            var panel = new DemoPanel(scene, root, caption + "Panel", new Vector2(1040f, 62f), 230f, 648f);
+            // Below the city's money and music buttons at the top right.
+            var panel = new DemoPanel(scene, root, caption + "Panel", new Vector2(1040f, 120f), 230f, 590f);
             panel.Title(caption);
             var button = left.Button(caption.ToUpperInvariant(), () => { }, 30f);
             panels.Add((panel.root, button));
