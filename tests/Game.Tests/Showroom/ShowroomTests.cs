@@ -260,6 +260,25 @@ public sealed class ShowroomTests : IDisposable
         Assert.Equal(reference.maxEngineTorque, Preferences.Default.GetFloat(car.name + ".EngineTorque"));
     }
 
+    [Fact]
+    public void With_the_ui_switched_by_control_the_showroom_loses_its_menu_which_is_why_its_scenes_keep_it_off()
+    {
+        var manager = VehicleSceneManager.Instance!;
+        Assert.Equal(display, manager.activePlayerCanvas);
+        manager.disableUIWhenNoPlayerVehicle = true;
+        host.Frames(2);
+        Assert.Equal(DashboardDisplay.DisplayType.Off, display.displayType);
+        Assert.False(menu.sceneObject.activeSelf);
+
+        showroom.EnterCustomization(car);
+        showroom.ExitCustomization();
+        host.Frames(1);
+        Assert.Equal(DashboardDisplay.DisplayType.Full, display.displayType);
+        display.displayType = DashboardDisplay.DisplayType.Customization;
+        host.Frames(1);
+        Assert.Equal(DashboardDisplay.DisplayType.Customization, display.displayType);
+    }
+
     // A showroom takes control away; a dashboard switched off without control would hide the menu with it.
     [Theory]
     [InlineData(ShowroomScene.Name)]

@@ -150,4 +150,26 @@ public sealed class TuningTests : IDisposable
         Assert.Equal(0, log.Count(LogLevel.Error));
         Assert.Equal(25 - 5, TuningKeys().Count);
     }
+
+    [Fact]
+    public void A_corrupt_entry_is_logged_and_skipped_and_leaves_other_cars_alone()
+    {
+        var car = Rig().car;
+        var headlight = car.GetAllLights().First(l => l.lightType == VehicleLight.LightType.HeadLight).GetLight()!;
+        var own = headlight.color;
+        float speed = car.limitMaxSpeedAt;
+        string k = CustomizationRig.CarName;
+        Preferences.Default.SetString(k + ".HeadlightColor", "not a colour");
+        Preferences.Default.SetString(k + ".MaximumSpeed", "fast");
+        Preferences.Default.SetFloat("OtherCar.MaximumSpeed", 123f);
+        using var log = Log.Capture();
+
+        VehicleTuningApi.LoadStats(car);
+
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Equal(own, headlight.color);
+        Assert.Equal(speed, car.limitMaxSpeedAt);
+        Assert.Equal(123f, Preferences.Default.GetFloat("OtherCar.MaximumSpeed"));
+        Preferences.Default.DeleteKey("OtherCar.MaximumSpeed");
+    }
 }

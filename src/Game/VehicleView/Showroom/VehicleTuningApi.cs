@@ -156,10 +156,17 @@ public static class VehicleTuningApi
         SetTurbo(c, ReadBool(k + Turbo, c.useTurbo));
         SetExhaustFlame(c, ReadBool(k + ExhaustFlame, c.useExhaustFlame));
         SetRevLimiter(c, ReadBool(k + RevLimiter, c.useRevLimiter));
-        if (Smoke(c) != null && Store.HasKey(k + SmokeColour))
-            SetSmokeColor(c, PreferenceArrays.GetColor(Store, k + SmokeColour));
-        if (Headlight(c) != null && Store.HasKey(k + HeadlightColour))
-            SetHeadlightsColor(c, PreferenceArrays.GetColor(Store, k + HeadlightColour));
+        if (Smoke(c) != null && StoredColor(k + SmokeColour) is { } smoke) SetSmokeColor(c, smoke);
+        if (Headlight(c) != null && StoredColor(k + HeadlightColour) is { } light) SetHeadlightsColor(c, light);
+    }
+
+    // A colour entry that cannot be read (logged by the codec) leaves the car's colour as it is, rather than
+    // painting its smoke or headlights clear black.
+    private static Color? StoredColor(string key)
+    {
+        if (!Store.HasKey(key)) return null;
+        var f = PreferenceArrays.GetFloatArray(Store, key);
+        return f.Length < 4 ? null : new Color(f[0], f[1], f[2], f[3]);
     }
 
     /// <summary>Stores the car's tuning under its name and writes the preference file.</summary>
