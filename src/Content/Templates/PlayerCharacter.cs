@@ -11,7 +11,8 @@ namespace Kavsak.Content.Templates;
 
 /// <summary>
 /// The player's character on foot: the humanoid figure on a 75 kg capsule, the character chain from health to
-/// controller, its ragdoll, and the player's input. It stands on its root, facing +Z.
+/// controller, its ragdoll, a bat with the fighting and footstep sounds (<see cref="FighterParts"/>), and the
+/// player's input. It stands on its root, facing +Z.
 /// </summary>
 public static class PlayerCharacter
 {
@@ -42,7 +43,10 @@ public static class PlayerCharacter
         var ragdoll = root.AddComponent<Ragdoll>();
         var controller = root.AddComponent<tkThirdPersonController>();
         RagdollParts.Build(root, ragdoll, controller, animator);
-        root.AddComponent<tkThirdPersonInput>();
+        var melee = FighterParts.Build(root, animator);
+        FighterParts.Bat(root, animator, melee);
+        FighterParts.HeavySwingSlowMotion(animator);
+        root.AddComponent<tkMeleeCombatInput>();
     }
 
     /// <summary>The riding layer's animator parameters: riding state and mode, animation speed and aim angle.</summary>

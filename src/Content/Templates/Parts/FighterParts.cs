@@ -1,0 +1,115 @@
+using System.Numerics;
+using Kavsak.Engine.Animation;
+using Kavsak.Engine.Audio;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
+using Kavsak.Engine.Physics;
+using Kavsak.Engine.Rendering;
+using Kavsak.Game.CharacterPackage;
+using Kavsak.Game.Riding;
+
+namespace Kavsak.Content.Templates.Parts;
+
+/// <summary>
+/// What a humanoid figure needs to fight and be heard: the swing and block states, a melee manager with a hit sound,
+/// footsteps on every stride, a thud on landing and a whoosh on each swing; and the bat, for a hand that holds one.
+/// </summary>
+public static class FighterParts
+{
+    private static readonly Material wood = new("Bat", new Color(0.55f, 0.36f, 0.2f));
+
+    /// <summary>
+    /// The sound object a state behaviour plays its clips from. It stays where it was first made, so it is not placed
+    /// in the world: it is heard alike from anywhere.
+    /// </summary>
+    public static readonly ObjectTemplate SoundObject = new("CharacterSound", o => o.AddComponent<AudioSource>().playOnAwake = false);
+
+    /// <summary>Sets up the figure's fighting and its sounds; returns the melee manager.</summary>
+    public static MeleeManager Build(SceneObject root, Animator animator)
+    {
+        HumanStateMachine.AddCombat(animator);
+        var melee = root.AddComponent<MeleeManager>();
+        melee.hitSound = ListPlayer(root, "HitSound", CombatTexts.HitClips, 0.15f);
+        Footsteps(root, animator);
+        var upper = HumanStateMachine.UpperBody(animator);
+        var swingClips = Clips(CombatTexts.SwingClips);
+        foreach (var (swing, at) in new[] { (HumanStateMachine.Swing, HumanPoses.SwingHitStart), (HumanStateMachine.HeavySwing, HumanPoses.HeavySwingHitStart) })
+            State(upper, swing).AddBehaviour(Sound(tkTriggerStateBehaviour.TriggerType.NormalizedTime, at, swingClips));
+        State(animator.baseLayer, HumanStateMachine.Land)
+            .AddBehaviour(Sound(tkTriggerStateBehaviour.TriggerType.EnterState, 0f, Clips(CombatTexts.FootstepClips)));
+        return melee;
+    }
+
+    /// <summary>The heavy swing's blow in slow motion: the world slows to 0.3 as it lands and is back to 1 after it.</summary>
+    public static void HeavySwingSlowMotion(Animator animator)
+    {
+        var heavy = State(HumanStateMachine.UpperBody(animator), HumanStateMachine.HeavySwing);
+        heavy.AddBehaviour(new tkTimeScaleSMB
+        {
+            triggerType = tkTriggerStateBehaviour.TriggerType.NormalizedTime, normalizedTime = HumanPoses.HeavySwingHitStart,
+            targetTimeScale = 0.3f,
+        });
+        heavy.AddBehaviour(new tkTimeScaleSMB { triggerType = tkTriggerStateBehaviour.TriggerType.ExitState, targetTimeScale = 1f });
+    }
+
+    /// <summary>
+    /// A bat in the right fist, held on in the line of the forearm (so it hangs by the leg at rest and sweeps with the
+    /// arm), kept from touching the capsule that carries it; it is the manager's right-hand weapon.
+    /// </summary>
+    public static MeleeWeapon Bat(SceneObject root, Animator animator, MeleeManager melee)
+    {
+        var hand = animator.GetBoneTransform(HumanBone.RightHand)!;
+        var bat = root.scene.CreateObject("Bat", hand.sceneObject);
+        bat.transform.localPosition = new Vector3(0f, -0.12f, 0f);
+        bat.transform.localRotation = Quaternion.Identity;
+        var model = root.scene.CreateObject("BatModel", bat);
+        model.transform.localPosition = new Vector3(0f, -0.3f, 0f);
+        model.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(0.055f, 0.8f, 0.055f)), wood);
+        var collider = bat.AddComponent<BoxCollider>();
+        collider.size = new Vector3(0.06f, 0.8f, 0.06f);
+        collider.center = new Vector3(0f, -0.3f, 0f);
+        collider.isTrigger = true;
+        var ignore = bat.AddComponent<tkIgnoreColliders>();
+        ignore.mainCollider = collider;
+        ignore.parentColliders = [root.GetComponent<CapsuleCollider>()];
+        var weapon = bat.AddComponent<MeleeWeapon>();
+        weapon.hitCentre = new Vector3(0f, -0.55f, 0f);
+        melee.rightWeapon = weapon;
+        return weapon;
+    }
+
+    // Each stride of walking, running and sprinting puts a foot down at its start and halfway.
+    private static void Footsteps(SceneObject root, Animator animator)
+    {
+        var steps = ListPlayer(root, "Footsteps", CombatTexts.FootstepClips, 0.1f);
+        steps.volume = 0.6f;
+        foreach (var gait in new[] { HumanStateMachine.Walk, HumanStateMachine.Run, HumanStateMachine.Sprint })
+        {
+            var s = State(animator.baseLayer, gait);
+            s.AddEvent(0f, _ => steps.Play());
+            s.AddEvent(0.5f, _ => steps.Play());
+        }
+    }
+
+    private static tkAudioClipListPlayer ListPlayer(SceneObject root, string name, string asset, float pitchRange)
+    {
+        var o = root.scene.CreateObject(name, root);
+        o.transform.localPosition = Vector3.UnitY * 0.2f;
+        var source = o.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.maxDistance = 40f;
+        var player = o.AddComponent<tkAudioClipListPlayer>();
+        player.Source = source;
+        player.pitchRange = pitchRange;
+        player.audioClipList = tkAudioClipListSO.Load(asset);
+        return player;
+    }
+
+    private static List<AudioClip> Clips(string asset) => tkAudioClipListSO.Load(asset)?.list ?? new();
+
+    private static tkTriggerSoundSMB Sound(tkTriggerStateBehaviour.TriggerType type, float at, List<AudioClip> clips) =>
+        new() { triggerType = type, normalizedTime = at, audioSourcePrefab = SoundObject, clipList = clips };
+
+    private static AnimatorState State(AnimatorLayer layer, string name) => layer.FindState(Animator.StringToHash(name))!;
+}

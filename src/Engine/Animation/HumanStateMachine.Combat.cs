@@ -1,0 +1,44 @@
+namespace Kavsak.Engine.Animation;
+
+// The fighting states of a figure that carries a weapon: swings and blocking on the upper-body layer.
+public static partial class HumanStateMachine
+{
+    public const string Swing = "Swing";
+    public const string HeavySwing = "HeavySwing";
+    public const string Block = "Block";
+
+    public const string SwingParameter = "Swing";
+    public const string HeavySwingParameter = "HeavySwing";
+    public const string BlockParameter = "Blocking";
+
+    public const float SwingLength = 0.6f, HeavySwingLength = 1f;
+
+    /// <summary>Adds the swings and the block to a figure set up by <see cref="Build"/>.</summary>
+    public static void AddCombat(Animator animator)
+    {
+        animator.AddParameter(SwingParameter, AnimatorParameterType.Trigger);
+        animator.AddParameter(HeavySwingParameter, AnimatorParameterType.Trigger);
+        animator.AddParameter(BlockParameter, AnimatorParameterType.Bool);
+
+        var upper = UpperBody(animator);
+        var empty = upper.FindState(Animator.StringToHash(Empty))!;
+        var swing = upper.AddState(Swing, HumanPoses.Swing, SwingLength, loop: false);
+        var heavy = upper.AddState(HeavySwing, HumanPoses.HeavySwing, HeavySwingLength, loop: false);
+        var block = upper.AddState(Block, HumanPoses.Block, 2f);
+        foreach (var s in new[] { swing, heavy, block }) s.tag = UpperBodyTag;
+        On(empty, swing, AnimatorConditionMode.If, SwingParameter, 0.05f);
+        On(empty, heavy, AnimatorConditionMode.If, HeavySwingParameter, 0.05f);
+        On(empty, block, AnimatorConditionMode.If, BlockParameter, 0.1f);
+        On(block, empty, AnimatorConditionMode.IfNot, BlockParameter, 0.15f);
+        AfterEnd(swing, empty);
+        AfterEnd(heavy, empty);
+    }
+
+    /// <summary>The upper-body layer of a figure set up by <see cref="Build"/>.</summary>
+    public static AnimatorLayer UpperBody(Animator animator)
+    {
+        for (int i = 0; i < animator.layerCount; i++)
+            if (animator.GetLayer(i).name == UpperBodyLayer) return animator.GetLayer(i);
+        throw new InvalidOperationException("the figure has no upper-body layer: set it up with Build first");
+    }
+}
