@@ -13,7 +13,7 @@ namespace Kavsak.Content.Templates.Parts;
 public static class NameLabel
 {
     private const int GlyphWidth = 5, GlyphHeight = 7, Scale = 4, Margin = 8;
-    private const float PixelSize = 0.0125f; // metres per texture pixel
+    private const float PixelSize = 0.005f; // metres per texture pixel
 
     // Rows top to bottom, '#' lit.
     private static readonly Dictionary<char, string[]> glyphs = new()
@@ -32,11 +32,11 @@ public static class NameLabel
         label.AddComponent<tkBillboard>().comment = "the character's name, turned to the camera";
         var texture = Write(name.ToUpperInvariant());
         var plate = scene.CreateObject("Plate", label);
-        // The camera sees the plate's back, which looks along the camera; turned round, its face is toward the camera.
-        plate.transform.localRotation = MathUtil.Euler(-90f, 180f, 0f);
+        // Stood up from the ground so that its face looks back against the label's forward, at the camera.
+        plate.transform.localRotation = MathUtil.Euler(-90f, 0f, 0f);
         var material = new Material("NameLabel", Color.white)
         {
-            mainTexture = texture, emissionColor = new Color(0.9f, 0.9f, 0.9f), smoothness = 0f,
+            mainTexture = texture, emissionMap = texture, emissionColor = Color.white, smoothness = 0f,
         };
         plate.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(texture.width * PixelSize, texture.height * PixelSize), material);
         return label;

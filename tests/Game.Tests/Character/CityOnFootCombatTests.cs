@@ -1,0 +1,39 @@
+using System.Numerics;
+using Kavsak.Content.Scenes.CityOnFoot;
+using Kavsak.Engine.Core;
+using Kavsak.Game.Riding;
+
+namespace Kavsak.Game.Tests.Character;
+
+/// <summary>The plaza's fighting ground in the on-foot city: the partner waiting, and the turning stand's crates.</summary>
+public class CityOnFootCombatTests
+{
+    [Fact]
+    public void The_partner_waits_on_the_plaza_and_the_stand_carries_its_crates_round()
+    {
+        using var host = new HeadlessHost(new Scene(CityOnFootScene.Name));
+        host.scene!.Build(CityOnFootScene.Build);
+        host.Seconds(0.5f);
+        var scene = host.scene;
+        var partner = scene.FindObjectOfType<tkControlAIMelee>()!;
+        Assert.Equal(Kavsak.Game.CharacterPackage.AIController.AIStates.Idle, partner.currentState);
+        Assert.NotNull(partner.GetComponentInChildren<tkBillboard>());
+
+        var carrier = scene.FindObjectOfType<tkParentTrigger>()!;
+        var centre = carrier.transform.position;
+        var crates = scene.AllObjects().Where(o => o.name == "Crate").ToList();
+        Assert.Equal(3, crates.Count);
+        Assert.All(crates, c => Assert.Equal(carrier.transform, c.transform.parent));
+        var before = crates.Select(c => Bearing(c.transform.position - centre)).ToList();
+
+        host.Seconds(4f);
+        for (int i = 0; i < crates.Count; i++)
+        {
+            float turned = (Bearing(crates[i].transform.position - centre) - before[i] + 360f) % 360f;
+            Assert.InRange(turned, 80f, 120f); // 25 degrees a second for 4 s, the crates riding along
+            Assert.Equal(carrier.transform, crates[i].transform.parent);
+        }
+    }
+
+    private static float Bearing(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+}
