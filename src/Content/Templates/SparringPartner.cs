@@ -38,6 +38,6 @@ public static class SparringPartner
         ai.maxHealth = 300;
         ai.freeSpeed.runningSpeed = 2.5f;
         RagdollParts.Build(root, ragdoll, ai, animator);
-        NameLabel.Build(root, Name, 2.05f);
+        NameLabel.Build(root, Name, 1.95f);
     }
 }

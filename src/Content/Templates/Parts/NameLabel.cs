@@ -13,9 +13,9 @@ namespace Kavsak.Content.Templates.Parts;
 public static class NameLabel
 {
     private const int GlyphWidth = 5, GlyphHeight = 7, Scale = 4, Margin = 8;
-    private const float PixelSize = 0.005f; // metres per texture pixel
+    private const float PixelSize = 0.007f; // metres per texture pixel
 
-    // Rows top to bottom, '#' lit.
+    // Rows top to bottom, '#' lit; the texture's first row is its bottom one.
     private static readonly Dictionary<char, string[]> glyphs = new()
     {
         ['E'] = ["#####", "#....", "#....", "####.", "#....", "#....", "#####"],
@@ -24,21 +24,24 @@ public static class NameLabel
         ['R'] = ["####.", "#...#", "#...#", "####.", "#.#..", "#..#.", "#...#"],
     };
 
-    public static SceneObject Build(SceneObject parent, string name, float height)
+    public static SceneObject Build(SceneObject parent, string name, float over)
     {
         var scene = parent.scene;
         var label = scene.CreateObject("NameLabel", parent);
-        label.transform.localPosition = Vector3.UnitY * height;
+        label.transform.localPosition = Vector3.UnitY * over;
         label.AddComponent<tkBillboard>().comment = "the character's name, turned to the camera";
         var texture = Write(name.ToUpperInvariant());
         var plate = scene.CreateObject("Plate", label);
         // Stood up from the ground so that its face looks back against the label's forward, at the camera.
         plate.transform.localRotation = MathUtil.Euler(-90f, 0f, 0f);
+        float width = texture.width * PixelSize, height = texture.height * PixelSize;
+        // A plane's texture repeats every metre; the label's is stretched over it once.
         var material = new Material("NameLabel", Color.white)
         {
             mainTexture = texture, emissionMap = texture, emissionColor = Color.white, smoothness = 0f,
+            mainTextureScale = new Vector2(1f / width, 1f / height),
         };
-        plate.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(texture.width * PixelSize, texture.height * PixelSize), material);
+        plate.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(width, height), material);
         return label;
     }
 
