@@ -11,8 +11,8 @@ namespace Kavsak.Content.Templates;
 
 /// <summary>
 /// The player's character on foot: the humanoid figure on a 75 kg capsule, the character chain from health to
-/// controller, its ragdoll, a bat with the fighting and footstep sounds (<see cref="FighterParts"/>), and the
-/// player's input. It stands on its root, facing +Z.
+/// controller, its ragdoll, the fighting and footstep sounds (<see cref="FighterParts"/>), the items it carries (a
+/// bat, a pistol and a rifle), and the player's input. It stands on its root, facing +Z.
 /// </summary>
 public static class PlayerCharacter
 {
@@ -44,9 +44,29 @@ public static class PlayerCharacter
         var controller = root.AddComponent<tkThirdPersonController>();
         RagdollParts.Build(root, ragdoll, controller, animator);
         var melee = FighterParts.Build(root, animator);
-        FighterParts.Bat(root, animator, melee);
         FighterParts.HeavySwingSlowMotion(animator);
-        root.AddComponent<tkMeleeCombatInput>();
+        Items(root, animator, melee);
+        root.AddComponent<tkShooterMeleeInput>();
+    }
+
+    /// <summary>The three carried items, 1 to 3: the bat, a pistol and a rifle; the hands start empty.</summary>
+    private static void Items(SceneObject root, Animator animator, MeleeManager melee)
+    {
+        var shooter = root.AddComponent<ShooterManager>();
+        shooter.ignoreTags.Add(CharacterTexts.PlayerTag);
+        var items = root.AddComponent<ItemManager>();
+        var bat = FighterParts.Bat(root, animator, melee);
+        var pistol = FighterParts.Gun(root, animator, "Pistol", 0.22f, damage: 20f, clip: 12, fireRate: 0.25f);
+        var rifle = FighterParts.Gun(root, animator, "Rifle", 0.8f, damage: 35f, clip: 30, fireRate: 0.12f);
+        int id = 1;
+        foreach (var (name, model, type) in new[]
+                 {
+                     ("Bat", bat.sceneObject, ItemManager.ItemType.MeleeWeapon),
+                     ("Pistol", pistol.sceneObject, ItemManager.ItemType.ShooterWeapon),
+                     ("Rifle", rifle.sceneObject, ItemManager.ItemType.ShooterWeapon),
+                 })
+            items.items.Add(new ItemManager.Item { id = id++, name = name, type = type, model = model });
+        items.Equip(null);
     }
 
     /// <summary>The riding layer's animator parameters: riding state and mode, animation speed and aim angle.</summary>

@@ -20,6 +20,11 @@ public static class CharacterTexts
     public const string DefaultCameraState = "Default";
     public const string CrouchCameraState = "Crouch";
     public const string RagdollCameraState = "Ragdoll";
+    public const string AimCameraState = "Aim";
+
+    // Actions read by name only: reloading, and taking the first, second or third item in hand (1, 2, 3).
+    public const string ReloadAction = "Reload";
+    public const string ItemAction = "Item";
 
     // Animator parameters the package adds beside the figure's own.
     public const string InputHorizontalParameter = "InputHorizontal";

@@ -32,6 +32,12 @@ public class MeleeCombatInput : tkThirdPersonInput
     protected override void InputHandle()
     {
         base.InputHandle();
+        CombatInput();
+    }
+
+    /// <summary>The frame's fighting steps, after the on-foot ones.</summary>
+    protected virtual void CombatInput()
+    {
         var manager = GetMeleeManager();
         if (manager == null) return;
         if (lockMeleeInput || lockInput || cc!.isRagdolled)

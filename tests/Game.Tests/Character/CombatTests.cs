@@ -32,6 +32,7 @@ public class CombatTests
             playerMelee = rig.character.GetComponent<MeleeManager>()!;
             partnerMelee = partner.GetComponent<MeleeManager>()!;
             rig.host.Frames(2);
+            rig.Tap(Key.Digit1); // the bat in hand
             partner.onReceiveDamage += partnerTook.Add;
             rig.character.onReceiveDamage += playerTook.Add;
         }

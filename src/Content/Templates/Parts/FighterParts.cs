@@ -17,6 +17,7 @@ namespace Kavsak.Content.Templates.Parts;
 public static class FighterParts
 {
     private static readonly Material wood = new("Bat", new Color(0.55f, 0.36f, 0.2f));
+    private static readonly Material gunMetal = new("Gun", new Color(0.12f, 0.12f, 0.13f)) { smoothness = 0.6f };
 
     /// <summary>
     /// The sound object a state behaviour plays its clips from. It stays where it was first made, so it is not placed
@@ -75,6 +76,38 @@ public static class FighterParts
         var weapon = bat.AddComponent<MeleeWeapon>();
         weapon.hitCentre = new Vector3(0f, -0.55f, 0f);
         melee.rightWeapon = weapon;
+        return weapon;
+    }
+
+    /// <summary>
+    /// A firearm in the right fist, its barrel on in the line of the forearm so that the aiming arm points it; it
+    /// fires from the muzzle with a shot of the sound library. It is the shooter manager's while in hand.
+    /// </summary>
+    public static ShooterWeapon Gun(SceneObject root, Animator animator, string name, float length, float damage, int clip,
+        float fireRate)
+    {
+        var hand = animator.GetBoneTransform(HumanBone.RightHand)!;
+        var gun = root.scene.CreateObject(name, hand.sceneObject);
+        gun.transform.localPosition = new Vector3(0f, -0.1f, 0.02f);
+        var model = root.scene.CreateObject(name + "Model", gun);
+        model.transform.localPosition = new Vector3(0f, -length * 0.5f + 0.05f, 0.03f);
+        model.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(0.04f, length, 0.09f)), gunMetal);
+        var muzzle = root.scene.CreateObject("Muzzle", gun);
+        muzzle.transform.localPosition = new Vector3(0f, -length + 0.05f, 0.03f);
+        var weapon = gun.AddComponent<tkShooterWeapon>();
+        weapon.muzzle = muzzle.transform;
+        weapon.damage = damage;
+        weapon.clipSize = weapon.ammo = clip;
+        weapon.fireRate = fireRate;
+        var source = gun.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.maxDistance = 80f;
+        var shot = gun.AddComponent<tkAudioClipPlayer>();
+        shot.Source = source;
+        shot.clip = ClipLibrary.Get(ClipLibrary.GunShot + (clip > 12 ? "2" : "1"));
+        shot.pitchRange = 0.05f;
+        weapon.shotSound = shot;
         return weapon;
     }
 
