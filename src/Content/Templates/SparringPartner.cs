@@ -22,6 +22,8 @@ public static class SparringPartner
     private static void Build(SceneObject root)
     {
         // As the player is built: figure and body, ragdoll, then the AI, which takes them when it is created.
+        Layers.SetName(CombatTexts.AILayer, CombatTexts.AILayerName);
+        root.layer = CombatTexts.AILayer;
         var animator = HumanoidFigure.Build(root, shirt);
         var body = root.AddComponent<Rigidbody>();
         body.mass = 75f;

@@ -5,6 +5,13 @@ public static class CombatTexts
 {
     public const string MeleeDamage = "Melee";
 
+    /// <summary>
+    /// The layer of characters the game moves. A ragdoll keeps its own body parts off its character's layer, so a
+    /// character may never be on the default layer, where the ground is.
+    /// </summary>
+    public const int AILayer = 9;
+    public const string AILayerName = "AI";
+
     /// <summary>The tag of anything an AI may take for an enemy.</summary>
     public const string EnemyTag = "Enemy";
 

@@ -18,6 +18,8 @@ public class CityOnFootCombatTests
         var partner = scene.FindObjectOfType<tkControlAIMelee>()!;
         Assert.Equal(Kavsak.Game.CharacterPackage.AIController.AIStates.Idle, partner.currentState);
         Assert.NotNull(partner.GetComponentInChildren<tkBillboard>());
+        // Its ragdoll's parts pass through its own capsule's layer, which is not the ground's.
+        Assert.False(Kavsak.Engine.Physics.Physics.GetIgnoreLayerCollision(0, Kavsak.Game.CharacterPackage.CharacterTexts.BodyPartLayer));
 
         var carrier = scene.FindObjectOfType<tkParentTrigger>()!;
         var centre = carrier.transform.position;

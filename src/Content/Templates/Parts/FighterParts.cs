@@ -55,7 +55,8 @@ public static class FighterParts
 
     /// <summary>
     /// A bat in the right fist, held on in the line of the forearm (so it hangs by the leg at rest and sweeps with the
-    /// arm), kept from touching the capsule that carries it; it is the manager's right-hand weapon.
+    /// arm); it is the manager's right-hand weapon. It has no collider: its blows are found by the manager's overlap, and
+    /// a shape on the hand would move inside the character's own body.
     /// </summary>
     public static MeleeWeapon Bat(SceneObject root, Animator animator, MeleeManager melee)
     {
@@ -66,13 +67,6 @@ public static class FighterParts
         var model = root.scene.CreateObject("BatModel", bat);
         model.transform.localPosition = new Vector3(0f, -0.3f, 0f);
         model.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(0.055f, 0.8f, 0.055f)), wood);
-        var collider = bat.AddComponent<BoxCollider>();
-        collider.size = new Vector3(0.06f, 0.8f, 0.06f);
-        collider.center = new Vector3(0f, -0.3f, 0f);
-        collider.isTrigger = true;
-        var ignore = bat.AddComponent<tkIgnoreColliders>();
-        ignore.mainCollider = collider;
-        ignore.parentColliders = [root.GetComponent<CapsuleCollider>()];
         var weapon = bat.AddComponent<MeleeWeapon>();
         weapon.hitCentre = new Vector3(0f, -0.55f, 0f);
         melee.rightWeapon = weapon;
