@@ -32,6 +32,22 @@ public static class CityOnFootCombat
     {
         scene.Instantiate(SparringPartner.Template, PartnerPosition(player), MathUtil.Euler(0f, -90f, 0f));
         TurningStandWithCrates(scene, StandPosition(player));
+        PushBoxes(scene, BoxesPosition(player));
+    }
+
+    /// <summary>Where the middle of the boxes to shoot at stands.</summary>
+    public static Vector3 BoxesPosition(Vector3 player) => PartnerPosition(player) + new Vector3(14f, 0f, -4f);
+
+    // A short stack of loose boxes further in on the plaza, to be shot or knocked about.
+    private static void PushBoxes(Scene scene, Vector3 at)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var p = at + new Vector3(0f, 0.5f + (i == 3 ? 1.01f : 0f), (i % 3 - 1) * 1.1f);
+            var box = Model.Add(scene, "PushBox", MeshBuilder.Box(Vector3.One), crateLook, p);
+            box.AddComponent<BoxCollider>().size = Vector3.One;
+            box.AddComponent<Rigidbody>().mass = 25f;
+        }
     }
 
     // A round table turning at knee height; the trigger above its top takes the crates that stand on it along, so
