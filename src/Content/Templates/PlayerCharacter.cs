@@ -33,12 +33,7 @@ public static class PlayerCharacter
         CharacterAnimation.AddParameters(animator);
         RidingParameters(animator);
 
-        var body = root.AddComponent<Rigidbody>();
-        body.interpolate = true;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.height = 1.8f;
-        capsule.radius = 0.3f;
-        capsule.center = new Vector3(0f, 0.9f, 0f);
+        CharacterBody.Build(root);
 
         var ragdoll = root.AddComponent<Ragdoll>();
         var controller = root.AddComponent<tkThirdPersonController>();

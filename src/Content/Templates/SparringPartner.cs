@@ -25,13 +25,9 @@ public static class SparringPartner
         Layers.SetName(CombatTexts.AILayer, CombatTexts.AILayerName);
         root.layer = CombatTexts.AILayer;
         var animator = HumanoidFigure.Build(root, shirt);
-        var body = root.AddComponent<Rigidbody>();
+        var (body, capsule) = CharacterBody.Build(root);
         body.mass = 75f;
-        body.interpolate = true;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.height = 1.8f;
-        capsule.radius = 0.3f;
-        capsule.center = new Vector3(0f, 0.9f, 0f);
+        // The AI motor sets the pace; friction would only fight it.
         capsule.sharedMaterial = new PhysicsMaterial("Partner") { dynamicFriction = 0f, staticFriction = 0f };
 
         var ragdoll = root.AddComponent<Ragdoll>();
