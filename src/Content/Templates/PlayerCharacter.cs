@@ -44,7 +44,10 @@ public static class PlayerCharacter
         root.AddComponent<tkShooterMeleeInput>();
     }
 
-    /// <summary>The three carried items, 1 to 3: the bat, a pistol and a rifle; the hands start empty.</summary>
+    /// <summary>
+    /// The three carried items, 1 to 3: the bat, a pistol and a rifle; the hands start empty. The scene gives the
+    /// inventory its window.
+    /// </summary>
     private static void Items(SceneObject root, Animator animator, MeleeManager melee)
     {
         var shooter = root.AddComponent<ShooterManager>();
@@ -62,6 +65,7 @@ public static class PlayerCharacter
                  })
             items.items.Add(new ItemManager.Item { id = id++, name = name, type = type, model = model });
         items.Equip(null);
+        root.AddComponent<Inventory>().itemManager = items;
     }
 
     /// <summary>The riding layer's animator parameters: riding state and mode, animation speed and aim angle.</summary>

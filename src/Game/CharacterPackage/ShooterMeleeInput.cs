@@ -7,13 +7,14 @@ namespace Kavsak.Game.CharacterPackage;
 /// The player's input with firearms as well as fists and a bat. With a firearm in hand the aim input aims it (the
 /// camera goes over the shoulder, the upper body holds the gun up), the shot input fires at what the camera looks
 /// at, and the reload input fills the clip; melee blows are struck only where the shooter manager allows them. The
-/// number keys take the carried items in hand.
+/// number keys take the carried items in hand; the inventory key shows or hides the list of them.
 /// </summary>
 public class ShooterMeleeInput : tkMeleeCombatInput
 {
     public InputBinding aimInput = new(nameof(CharacterInputActions.OnFootActionsView.Aim));
     public InputBinding shotInput = new(nameof(CharacterInputActions.OnFootActionsView.Shoot));
     public InputBinding reloadInput = new(CharacterTexts.ReloadAction);
+    public InputBinding inventoryInput = new(CharacterTexts.InventoryAction);
     public InputBinding[] itemInputs =
         [new(CharacterTexts.ItemAction + "1"), new(CharacterTexts.ItemAction + "2"), new(CharacterTexts.ItemAction + "3")];
 
@@ -21,6 +22,7 @@ public class ShooterMeleeInput : tkMeleeCombatInput
 
     public ShooterManager? shooterManager;
     public ItemManager? itemManager;
+    public Inventory? inventoryWindow;
 
     public bool isAiming { get; private set; }
 
@@ -31,7 +33,9 @@ public class ShooterMeleeInput : tkMeleeCombatInput
         base.OnCreate();
         shooterManager ??= GetComponent<ShooterManager>();
         itemManager ??= GetComponent<ItemManager>();
-        foreach (var b in itemInputs.Append(aimInput).Append(shotInput).Append(reloadInput)) b.Bind(actions!.asset);
+        inventoryWindow ??= GetComponent<Inventory>();
+        foreach (var b in itemInputs.Append(aimInput).Append(shotInput).Append(reloadInput).Append(inventoryInput))
+            b.Bind(actions!.asset);
     }
 
     /// <summary>A firearm is in hand.</summary>
@@ -53,7 +57,9 @@ public class ShooterMeleeInput : tkMeleeCombatInput
 
     public virtual void ItemInput()
     {
-        if (itemManager == null || lockInput) return;
+        if (lockInput) return;
+        if (inventoryWindow != null && inventoryInput.GetButtonDown()) inventoryWindow.Toggle();
+        if (itemManager == null) return;
         for (int i = 0; i < itemInputs.Length; i++)
             if (itemInputs[i].GetButtonDown()) itemManager.EquipAt(i);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Engine.Core;
+using Kavsak.Engine.Input;
+using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Riding;
 
 namespace Kavsak.Game.Tests.Character;
@@ -34,6 +36,42 @@ public class CityOnFootCombatTests
             float turned = (Bearing(crates[i].transform.position - centre) - before[i] + 360f) % 360f;
             Assert.InRange(turned, 80f, 120f); // 25 degrees a second for 4 s, the crates riding along
             Assert.Equal(carrier.transform, crates[i].transform.parent);
+        }
+    }
+
+    [Fact]
+    public void Tab_shows_the_carried_items_with_the_one_in_hand_and_hides_them_again()
+    {
+        var devices = new FakeInputBackend();
+        using var host = new HeadlessHost(new Scene(CityOnFootScene.Name));
+        InputSystem.Attach(host.loop, devices);
+        try
+        {
+            host.scene!.Build(CityOnFootScene.Build);
+            host.Seconds(0.2f);
+            var inventory = host.scene.FindObjectOfType<Inventory>()!;
+            Assert.False(inventory.window!.activeSelf);
+            void Tap(Key key)
+            {
+                devices.Press(key);
+                host.Frame();
+                devices.Release(key);
+                host.Frame();
+            }
+            Tap(Key.Digit2);
+            Tap(Key.Tab);
+            Assert.True(inventory.isOpen);
+            Assert.True(inventory.window.activeSelf);
+            Assert.Equal(["1  Bat", "2  Pistol  (in hand)", "3  Rifle"], inventory.rows.Select(r => r.text));
+            Assert.False(inventory.window.GetComponentInChildren<tkScrollRect>()!.useDrag);
+            Tap(Key.Digit2);
+            Assert.Equal("2  Pistol", inventory.rows[1].text);
+            Tap(Key.Tab);
+            Assert.False(inventory.window.activeSelf);
+        }
+        finally
+        {
+            InputSystem.Detach();
         }
     }
 

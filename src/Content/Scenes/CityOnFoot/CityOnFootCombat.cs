@@ -6,6 +6,8 @@ using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
+using Kavsak.Engine.UI;
+using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Riding;
 
 namespace Kavsak.Content.Scenes.CityOnFoot;
@@ -28,11 +30,39 @@ public static class CityOnFootCombat
     private static readonly Material standLook = new("TurningStand", new Color(0.35f, 0.37f, 0.4f)) { smoothness = 0.4f };
     private static readonly Material crateLook = new("Crate", new Color(0.62f, 0.45f, 0.25f));
 
-    public static void Build(Scene scene, Vector3 player)
+    public static void Build(Scene scene, SceneObject playerObject)
     {
+        var player = playerObject.transform.position;
+        InventoryWindow(scene, playerObject.GetComponent<Inventory>()!);
         scene.Instantiate(SparringPartner.Template, PartnerPosition(player), MathUtil.Euler(0f, -90f, 0f));
         TurningStandWithCrates(scene, StandPosition(player));
         PushBoxes(scene, BoxesPosition(player));
+    }
+
+    // The inventory's window at the left of the screen: a scroll view over one line per carried item. The list is
+    // short, so it is not dragged; the wheel scrolls it.
+    private static void InventoryWindow(Scene scene, Inventory inventory)
+    {
+        const float rowHeight = 34f, width = 300f, rows = 3;
+        var canvas = scene.CreateObject("InventoryCanvas").AddComponent<Canvas>();
+        var window = UiParts.Box(scene, canvas.sceneObject, "Inventory", new Vector2(-450f, 40f), new Vector2(width, 180f),
+            new Color(0.05f, 0.06f, 0.08f, 0.8f)).sceneObject;
+        UiParts.Label(scene, window, "Title", new Vector2(0f, 65f), new Vector2(width - 20f, 30f), 24f, "Inventory");
+        var viewport = UiParts.Box(scene, window, "Items", new Vector2(0f, -20f), new Vector2(width - 20f, rows * rowHeight),
+            new Color(0.12f, 0.13f, 0.16f, 1f));
+        viewport.sceneObject.AddComponent<RectMask>();
+        var scroll = viewport.sceneObject.AddComponent<tkScrollRect>();
+        scroll.useDrag = false;
+        scroll.horizontal = false;
+        var content = RectTransform.Of(scene.CreateObject("Content", viewport.sceneObject));
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = content.pivot = Vector2.One;
+        content.sizeDelta = new Vector2(0f, rows * rowHeight);
+        scroll.content = content;
+        for (int i = 0; i < rows; i++)
+            inventory.rows.Add(UiParts.Label(scene, content.sceneObject, "Row " + i,
+                new Vector2(0f, (rows * 0.5f - i - 0.5f) * rowHeight), new Vector2(width - 40f, rowHeight - 4f), 20f, ""));
+        inventory.window = window;
     }
 
     /// <summary>Where the middle of the boxes to shoot at stands.</summary>

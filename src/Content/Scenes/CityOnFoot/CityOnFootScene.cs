@@ -36,7 +36,7 @@ public static class CityOnFootScene
         var standAt = door - car.transform.right * DoorDistance + Vector3.UnitY * CityLayout.KerbHeight;
         var player = scene.Instantiate(PlayerCharacter.Template, standAt, MathUtil.LookRotation(car.transform.right));
         CharacterCameraRig.Build(scene, player.GetComponent<CharacterInput>()!);
-        CityOnFootCombat.Build(scene, standAt);
+        CityOnFootCombat.Build(scene, player);
         TimeScale(scene);
     }
 
