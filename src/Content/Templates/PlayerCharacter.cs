@@ -24,7 +24,7 @@ public static class PlayerCharacter
     private static void Build(SceneObject root)
     {
         // Figure, body and ragdoll first, then the controller, which takes them when it is created; the input comes
-        // last, because its creation sets the controller up.
+        // last, because its creation sets the controller up; the generic action reads the input's actions.
         Layers.SetName(CharacterTexts.PlayerLayer, CharacterTexts.PlayerLayerName);
         root.tag = CharacterTexts.PlayerTag;
         root.layer = CharacterTexts.PlayerLayer;
@@ -42,6 +42,7 @@ public static class PlayerCharacter
         FighterParts.HeavySwingSlowMotion(animator);
         Items(root, animator, melee);
         root.AddComponent<tkShooterMeleeInput>();
+        root.AddComponent<tkGenericAction>();
     }
 
     /// <summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Kavsak.Engine.Math;
 using static Kavsak.Engine.Animation.HumanBone;
 
 namespace Kavsak.Engine.Animation;
 
-// Fighting with a bat in the right hand, for the upper-body layer: the legs keep whatever the base layer plays.
+// Fighting with a bat in the right hand and pressing a button, for the upper-body layer: the legs keep whatever the
+// base layer plays.
 public static partial class HumanPoses
 {
     /// <summary>When a swing's blow can land, as fractions of its length.</summary>
@@ -63,6 +65,20 @@ public static partial class HumanPoses
         p.Set(LeftUpperArm, -50f, -10f, 0f);
         p.Set(LeftLowerArm, -100f, 0f, 0f);
     });
+
+    // The right hand pushed forward at chest height, as on a button.
+    private static readonly Pose push = Key(p =>
+    {
+        p.Set(Spine, 8f, 0f, 0f);
+        p.Set(RightUpperArm, -75f, -10f, 0f);
+        p.Set(RightLowerArm, -10f, 0f, 0f);
+        p.Set(RightHand, -20f, 0f, 0f);
+    });
+
+    /// <summary>Reaching out and pressing a button with the right hand; it is pressed at <see cref="PressTime"/>.</summary>
+    public static void Press(float t, Pose p) => Blend(p, standing, push, MathF.Sin(MathF.PI * MathUtil.Clamp01(t)));
+
+    public const float PressTime = 0.5f;
 
     /// <summary>A flat swing from the right shoulder across the front and back; it can land between the hit times.</summary>
     public static void Swing(float t, Pose p) => Strike(t, p, windUp, sweep, SwingHitStart, SwingHitEnd);

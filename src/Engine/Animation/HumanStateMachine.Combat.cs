@@ -1,31 +1,38 @@
 namespace Kavsak.Engine.Animation;
 
-// The fighting states of a figure that carries a weapon: swings and blocking on the upper-body layer.
+// The fighting states of a figure that carries a weapon, swings and blocking, and pressing a button, on the upper-body
+// layer.
 public static partial class HumanStateMachine
 {
     public const string Swing = "Swing";
     public const string HeavySwing = "HeavySwing";
     public const string Block = "Block";
+    public const string Press = "Press";
 
     public const string SwingParameter = "Swing";
     public const string HeavySwingParameter = "HeavySwing";
     public const string BlockParameter = "Blocking";
+    public const string PressParameter = "Press";
 
     public const float SwingLength = 0.6f, HeavySwingLength = 1f;
 
-    /// <summary>Adds the swings and the block to a figure set up by <see cref="Build"/>.</summary>
+    /// <summary>Adds the swings, the block and the press to a figure set up by <see cref="Build"/>.</summary>
     public static void AddCombat(Animator animator)
     {
         animator.AddParameter(SwingParameter, AnimatorParameterType.Trigger);
         animator.AddParameter(HeavySwingParameter, AnimatorParameterType.Trigger);
         animator.AddParameter(BlockParameter, AnimatorParameterType.Bool);
+        animator.AddParameter(PressParameter, AnimatorParameterType.Trigger);
 
         var upper = UpperBody(animator);
         var empty = upper.FindState(Animator.StringToHash(Empty))!;
         var swing = upper.AddState(Swing, HumanPoses.Swing, SwingLength, loop: false);
         var heavy = upper.AddState(HeavySwing, HumanPoses.HeavySwing, HeavySwingLength, loop: false);
         var block = upper.AddState(Block, HumanPoses.Block, 2f);
-        foreach (var s in new[] { swing, heavy, block }) s.tag = UpperBodyTag;
+        var press = upper.AddState(Press, HumanPoses.Press, 0.8f, loop: false);
+        foreach (var s in new[] { swing, heavy, block, press }) s.tag = UpperBodyTag;
+        On(empty, press, AnimatorConditionMode.If, PressParameter, 0.05f);
+        AfterEnd(press, empty);
         On(empty, swing, AnimatorConditionMode.If, SwingParameter, 0.05f);
         On(empty, heavy, AnimatorConditionMode.If, HeavySwingParameter, 0.05f);
         On(empty, block, AnimatorConditionMode.If, BlockParameter, 0.1f);

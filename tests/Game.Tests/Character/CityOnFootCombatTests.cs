@@ -75,5 +75,46 @@ public class CityOnFootCombatTests
         }
     }
 
+    [Fact]
+    public void E_at_the_button_presses_it_once_and_the_lamp_goes_on_then_off()
+    {
+        var devices = new FakeInputBackend();
+        using var host = new HeadlessHost(new Scene(CityOnFootScene.Name));
+        InputSystem.Attach(host.loop, devices);
+        try
+        {
+            host.scene!.Build(CityOnFootScene.Build);
+            host.Seconds(0.2f);
+            var lamp = host.scene.FindObjectOfType<LampSwitch>()!;
+            var button = lamp.button!;
+            var player = host.scene.FindObjectOfType<tkGenericAction>()!;
+            var body = player.GetComponent<Kavsak.Engine.Physics.Rigidbody>()!;
+            body.position = button.transform.position - Vector3.UnitY * 0.8f;
+            host.Seconds(0.3f);
+            Assert.Same(button, player.triggerAction);
+            Assert.False(lamp.isOn);
+            void PressE(float hold)
+            {
+                devices.Press(Key.E);
+                host.Seconds(hold);
+                devices.Release(Key.E);
+            }
+            PressE(0.1f);
+            host.Seconds(0.25f);
+            Assert.True(player.isPlayingAnimation);
+            PressE(0.1f); // while the hand is out, another press does nothing
+            host.Seconds(1f);
+            Assert.True(lamp.isOn);
+            Assert.False(player.isPlayingAnimation);
+            PressE(0.1f);
+            host.Seconds(1f);
+            Assert.False(lamp.isOn);
+        }
+        finally
+        {
+            InputSystem.Detach();
+        }
+    }
+
     private static float Bearing(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
 }

@@ -37,6 +37,36 @@ public static class CityOnFootCombat
         scene.Instantiate(SparringPartner.Template, PartnerPosition(player), MathUtil.Euler(0f, -90f, 0f));
         TurningStandWithCrates(scene, StandPosition(player));
         PushBoxes(scene, BoxesPosition(player));
+        LampWithButton(scene, ButtonPosition(player));
+    }
+
+    /// <summary>Where the lamp's button stands: on the plaza, a few metres along the kerb from the partner.</summary>
+    public static Vector3 ButtonPosition(Vector3 player) => PartnerPosition(player) + new Vector3(-1f, 0f, -6f);
+
+    private static readonly Material buttonPost = new("ButtonPost", new Color(0.3f, 0.32f, 0.35f));
+    private static readonly Material buttonFace = new("Button", new Color(0.8f, 0.1f, 0.08f))
+    {
+        emissionColor = new Color(0.3f, 0.02f, 0.02f),
+    };
+
+    // A post with a red button facing the street, and the lamp it switches standing beside it, off to start with.
+    private static void LampWithButton(Scene scene, Vector3 at)
+    {
+        var lamp = LampPost.Build(scene, at + new Vector3(1.5f, 0f, 0f), 90f, lit: false);
+        var post = Model.Add(scene, "ButtonPost", MeshBuilder.Box(new Vector3(0.2f, 1.1f, 0.2f)), buttonPost,
+            at + Vector3.UnitY * 0.55f);
+        post.AddComponent<BoxCollider>().size = new Vector3(0.2f, 1.1f, 0.2f);
+        Model.Add(post, "Button", MeshBuilder.Box(new Vector3(0.04f, 0.12f, 0.12f)), buttonFace, new Vector3(-0.11f, 0.4f, 0f));
+        var reach = scene.CreateObject("ButtonReach", post.transform);
+        reach.transform.localPosition = new Vector3(-0.8f, 0.35f, 0f);
+        reach.AddComponent<BoxCollider>().size = new Vector3(1.2f, 1.8f, 1.2f);
+        var button = reach.AddComponent<GenericActionTrigger>();
+
+        var light = lamp.GetComponentInChildren<Light>()!;
+        var lampSwitch = lamp.AddComponent<LampSwitch>();
+        lampSwitch.button = button;
+        lampSwitch.lamp = light;
+        lampSwitch.glass = lamp.transform.Find("Glass")!.sceneObject.GetComponent<MeshRenderer>()!.sharedMaterial;
     }
 
     // The inventory's window at the left of the screen: a scroll view over one line per carried item. The list is
