@@ -24,7 +24,8 @@ public static class PlayerCharacter
     private static void Build(SceneObject root)
     {
         // Figure, body and ragdoll first, then the controller, which takes them when it is created; the input comes
-        // last, because its creation sets the controller up; the generic action reads the input's actions.
+        // last, because its creation sets the controller up; the generic and ladder actions read the
+        // input's actions.
         Layers.SetName(CharacterTexts.PlayerLayer, CharacterTexts.PlayerLayerName);
         root.tag = CharacterTexts.PlayerTag;
         root.layer = CharacterTexts.PlayerLayer;
@@ -43,6 +44,7 @@ public static class PlayerCharacter
         Items(root, animator, melee);
         root.AddComponent<tkShooterMeleeInput>();
         root.AddComponent<tkGenericAction>();
+        root.AddComponent<tkLadderAction>();
     }
 
     /// <summary>

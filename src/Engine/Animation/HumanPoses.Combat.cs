@@ -80,6 +80,20 @@ public static partial class HumanPoses
 
     public const float PressTime = 0.5f;
 
+    /// <summary>Climbing a ladder: hands high on the rungs and knees lifted in turn, one rung a half cycle; loops.</summary>
+    public static void Climb(float t, Pose p)
+    {
+        float a = MathF.Sin(2f * MathF.PI * t);
+        p.Set(RightUpperArm, -150f + 20f * a, 0f, 0f);
+        p.Set(LeftUpperArm, -150f - 20f * a, 0f, 0f);
+        p.Set(RightLowerArm, -30f, 0f, 0f);
+        p.Set(LeftLowerArm, -30f, 0f, 0f);
+        p.Set(RightUpperLeg, -35f - 30f * a, 0f, 0f);
+        p.Set(LeftUpperLeg, -35f + 30f * a, 0f, 0f);
+        p.Set(RightLowerLeg, 60f + 30f * a, 0f, 0f);
+        p.Set(LeftLowerLeg, 60f - 30f * a, 0f, 0f);
+    }
+
     /// <summary>A flat swing from the right shoulder across the front and back; it can land between the hit times.</summary>
     public static void Swing(float t, Pose p) => Strike(t, p, windUp, sweep, SwingHitStart, SwingHitEnd);
 

@@ -8,6 +8,7 @@ public static partial class HumanStateMachine
     public const string HeavySwing = "HeavySwing";
     public const string Block = "Block";
     public const string Press = "Press";
+    public const string Climb = "Climb";
 
     public const string SwingParameter = "Swing";
     public const string HeavySwingParameter = "HeavySwing";
@@ -33,6 +34,8 @@ public static partial class HumanStateMachine
         foreach (var s in new[] { swing, heavy, block, press }) s.tag = UpperBodyTag;
         On(empty, press, AnimatorConditionMode.If, PressParameter, 0.05f);
         AfterEnd(press, empty);
+        // Climbing is played by name, and left by playing another state.
+        animator.baseLayer.AddState(Climb, HumanPoses.Climb, 1.2f);
         On(empty, swing, AnimatorConditionMode.If, SwingParameter, 0.05f);
         On(empty, heavy, AnimatorConditionMode.If, HeavySwingParameter, 0.05f);
         On(empty, block, AnimatorConditionMode.If, BlockParameter, 0.1f);

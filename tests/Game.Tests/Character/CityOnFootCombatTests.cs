@@ -116,5 +116,58 @@ public class CityOnFootCombatTests
         }
     }
 
+    [Fact]
+    public void E_at_the_ladders_foot_gets_on_W_climbs_to_the_roof_and_S_climbs_back_down()
+    {
+        var devices = new FakeInputBackend();
+        using var host = new HeadlessHost(new Scene(CityOnFootScene.Name));
+        InputSystem.Attach(host.loop, devices);
+        try
+        {
+            host.scene!.Build(CityOnFootScene.Build);
+            host.Seconds(0.2f);
+            var ladder = host.scene.FindObjectOfType<tkLadderAction>()!;
+            var trigger = host.scene.FindObjectOfType<tkTriggerLadderAction>()!;
+            var body = ladder.GetComponent<Kavsak.Engine.Physics.Rigidbody>()!;
+            body.position = trigger.matchTarget!.position - Vector3.UnitX * 0.3f;
+            host.Seconds(0.3f);
+            Assert.Same(trigger, ladder.targetLadder);
+            float ground = body.position.Y;
+
+            devices.Press(Key.E);
+            host.Frame();
+            devices.Release(Key.E);
+            host.Frame();
+            Assert.True(ladder.isUsingLadder);
+            float onLadder = body.position.Y;
+            devices.Press(Key.W);
+            host.Seconds(1f);
+            Assert.InRange(body.position.Y - onLadder, 0.9f, 1.1f); // a metre a second
+            devices.Release(Key.W);
+            devices.Press(Key.S);
+            host.Seconds(1.3f);
+            devices.Release(Key.S);
+            Assert.False(ladder.isUsingLadder);
+            Assert.InRange(body.position.Y, ground - 0.05f, ground + 0.05f);
+
+            devices.Press(Key.E);
+            host.Frame();
+            devices.Release(Key.E);
+            Assert.True(ladder.isUsingLadder, "not on the ladder again");
+            devices.Press(Key.W);
+            // Up the three metres, and a moment more, in which the climber steps off and walks onto the roof.
+            host.Seconds(CityOnFootCombat.LowBuildingHeight + 0.1f);
+            devices.Release(Key.W);
+            host.Seconds(0.5f);
+            Assert.False(ladder.isUsingLadder);
+            Assert.InRange(body.position.Y, ground + CityOnFootCombat.LowBuildingHeight - 0.1f, ground + CityOnFootCombat.LowBuildingHeight + 0.1f);
+            Assert.True(ladder.GetComponent<tkThirdPersonController>()!.isGrounded, "not standing on the roof");
+        }
+        finally
+        {
+            InputSystem.Detach();
+        }
+    }
+
     private static float Bearing(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
 }

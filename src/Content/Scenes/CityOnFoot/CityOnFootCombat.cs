@@ -18,9 +18,11 @@ namespace Kavsak.Content.Scenes.CityOnFoot;
 /// </summary>
 public static class CityOnFootCombat
 {
-    /// <summary>Where the partner stands: on the plaza, a few metres in from its kerb, level with the player.</summary>
-    public static Vector3 PartnerPosition(Vector3 player) =>
-        new(-0.5f * CityLayout.BlockSize + 5f, CityLayout.KerbHeight, player.Z + 2f);
+    /// <summary>
+    /// Where the partner stands: on the plaza (which lies at the street's level), a few metres in from its edge,
+    /// level with the player.
+    /// </summary>
+    public static Vector3 PartnerPosition(Vector3 player) => new(-0.5f * CityLayout.BlockSize + 5f, 0f, player.Z + 2f);
 
     /// <summary>The middle of the turning stand, beside the partner.</summary>
     public static Vector3 StandPosition(Vector3 player) => PartnerPosition(player) + new Vector3(3f, 0f, 6f);
@@ -38,6 +40,46 @@ public static class CityOnFootCombat
         TurningStandWithCrates(scene, StandPosition(player));
         PushBoxes(scene, BoxesPosition(player));
         LampWithButton(scene, ButtonPosition(player));
+        LowBuildingWithLadder(scene, LowBuildingPosition(player));
+    }
+
+    /// <summary>The middle of the low building's footprint, further along the plaza's west edge.</summary>
+    public static Vector3 LowBuildingPosition(Vector3 player) => PartnerPosition(player) + new Vector3(4f, 0f, -14f);
+
+    public const float LowBuildingHeight = 3f;
+    private const float LowBuildingSize = 5f, LadderStandOff = 0.45f;
+
+    private static readonly Material shedLook = new("LowBuilding", new Color(0.62f, 0.58f, 0.5f));
+    private static readonly Material ladderLook = new("Ladder", new Color(0.7f, 0.7f, 0.72f)) { metallic = 0.6f, smoothness = 0.5f };
+
+    // A one-storey block with a ladder up its west face to the flat roof: at its foot E gets on, W climbs, and at
+    // the top the climber steps onto the roof.
+    private static void LowBuildingWithLadder(Scene scene, Vector3 at)
+    {
+        var size = new Vector3(LowBuildingSize, LowBuildingHeight, LowBuildingSize);
+        var block = Model.Add(scene, "LowBuilding", MeshBuilder.Box(size), shedLook, at + Vector3.UnitY * (LowBuildingHeight * 0.5f));
+        block.AddComponent<BoxCollider>().size = size;
+
+        float face = at.X - LowBuildingSize * 0.5f;
+        var ladder = scene.CreateObject("Ladder");
+        ladder.transform.position = new Vector3(face - 0.05f, at.Y, at.Z);
+        foreach (float side in new[] { -0.25f, 0.25f })
+            Model.Add(ladder, "Rail", MeshBuilder.Box(new Vector3(0.05f, LowBuildingHeight + 1f, 0.05f)), ladderLook,
+                new Vector3(0f, (LowBuildingHeight + 1f) * 0.5f, side));
+        for (float y = 0.3f; y < LowBuildingHeight + 0.9f; y += 0.3f)
+            Model.Add(ladder, "Rung", MeshBuilder.Box(new Vector3(0.04f, 0.04f, 0.5f)), ladderLook, new Vector3(0f, y, 0f));
+
+        var foot = scene.CreateObject("LadderFoot", ladder.transform);
+        foot.transform.localPosition = new Vector3(-0.6f, 1f, 0f);
+        foot.AddComponent<BoxCollider>().size = new Vector3(1.2f, 2f, 1.4f);
+        var trigger = foot.AddComponent<tkTriggerLadderAction>();
+        var start = scene.CreateObject("LadderStart", ladder.transform);
+        start.transform.SetPositionAndRotation(new Vector3(face - LadderStandOff, at.Y, at.Z), MathUtil.Euler(0f, 90f, 0f));
+        var exit = scene.CreateObject("LadderTopExit", ladder.transform);
+        exit.transform.position = new Vector3(face + 1f, at.Y + LowBuildingHeight + 0.02f, at.Z);
+        trigger.matchTarget = start.transform;
+        trigger.topExit = exit.transform;
+        trigger.topHeight = at.Y + LowBuildingHeight - 0.2f;
     }
 
     /// <summary>Where the lamp's button stands: on the plaza, a few metres along the kerb from the partner.</summary>
