@@ -25,7 +25,7 @@ public static class CityOnFootCombat
     public static Vector3 PartnerPosition(Vector3 player) => new(-0.5f * CityLayout.BlockSize + 5f, 0f, player.Z + 2f);
 
     /// <summary>The middle of the turning stand, beside the partner.</summary>
-    public static Vector3 StandPosition(Vector3 player) => PartnerPosition(player) + new Vector3(3f, 0f, 6f);
+    public static Vector3 StandPosition(Vector3 player) => PartnerPosition(player) + new Vector3(2f, 0f, 7f);
 
     private const float StandRadius = 2f, StandHeight = 0.3f, CrateSize = 0.6f;
 
@@ -44,7 +44,7 @@ public static class CityOnFootCombat
     }
 
     /// <summary>The middle of the low building's footprint, further along the plaza's west edge.</summary>
-    public static Vector3 LowBuildingPosition(Vector3 player) => PartnerPosition(player) + new Vector3(4f, 0f, -14f);
+    public static Vector3 LowBuildingPosition(Vector3 player) => PartnerPosition(player) + new Vector3(3f, 0f, 20f);
 
     public const float LowBuildingHeight = 3f;
     private const float LowBuildingSize = 5f, LadderStandOff = 0.45f;
@@ -82,8 +82,8 @@ public static class CityOnFootCombat
         trigger.topHeight = at.Y + LowBuildingHeight - 0.2f;
     }
 
-    /// <summary>Where the lamp's button stands: on the plaza, a few metres along the kerb from the partner.</summary>
-    public static Vector3 ButtonPosition(Vector3 player) => PartnerPosition(player) + new Vector3(-1f, 0f, -6f);
+    /// <summary>Where the lamp's button stands: on the plaza, along its edge from the partner.</summary>
+    public static Vector3 ButtonPosition(Vector3 player) => PartnerPosition(player) + new Vector3(-1f, 0f, 12f);
 
     private static readonly Material buttonPost = new("ButtonPost", new Color(0.3f, 0.32f, 0.35f));
     private static readonly Material buttonFace = new("Button", new Color(0.8f, 0.1f, 0.08f))
@@ -138,7 +138,7 @@ public static class CityOnFootCombat
     }
 
     /// <summary>Where the middle of the boxes to shoot at stands.</summary>
-    public static Vector3 BoxesPosition(Vector3 player) => PartnerPosition(player) + new Vector3(14f, 0f, -4f);
+    public static Vector3 BoxesPosition(Vector3 player) => PartnerPosition(player) + new Vector3(12f, 0f, 3f);
 
     // A short stack of loose boxes further in on the plaza, to be shot or knocked about.
     private static void PushBoxes(Scene scene, Vector3 at)
