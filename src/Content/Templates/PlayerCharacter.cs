@@ -42,6 +42,7 @@ public static class PlayerCharacter
         var melee = FighterParts.Build(root, animator);
         FighterParts.HeavySwingSlowMotion(animator);
         Items(root, animator, melee);
+        FighterParts.Throwing(root, animator);
         root.AddComponent<tkShooterMeleeInput>();
         root.AddComponent<tkGenericAction>();
         root.AddComponent<tkLadderAction>();

@@ -94,6 +94,36 @@ public static partial class HumanPoses
         p.Set(LeftLowerLeg, 60f - 30f * a, 0f, 0f);
     }
 
+    // The right hand back over the shoulder, ready to throw, the left arm pointing the way.
+    private static readonly Pose throwReady = Key(p =>
+    {
+        p.Set(Spine, -5f, 20f, 0f);
+        p.Set(RightUpperArm, -150f, 30f, 0f);
+        p.Set(RightLowerArm, -70f, 0f, 0f);
+        p.Set(LeftUpperArm, -80f, 10f, 0f);
+        p.Set(LeftLowerArm, -10f, 0f, 0f);
+    });
+
+    // The arm through and down in front after letting go.
+    private static readonly Pose thrown = Key(p =>
+    {
+        p.Set(Spine, 15f, -20f, 0f);
+        p.Set(RightUpperArm, -60f, -20f, 0f);
+        p.Set(RightLowerArm, -10f, 0f, 0f);
+        p.Set(LeftUpperArm, -20f, 0f, 0f);
+        p.Set(LeftLowerArm, -40f, 0f, 0f);
+    });
+
+    /// <summary>Holding a stone ready to throw; loops while the throw is aimed.</summary>
+    public static void ThrowAim(float t, Pose p) => p.CopyFrom(throwReady);
+
+    /// <summary>The throw itself, from the ready pose through to the front and back to rest.</summary>
+    public static void Throw(float t, Pose p)
+    {
+        if (t < 0.3f) Blend(p, throwReady, thrown, Ease(t / 0.3f));
+        else Blend(p, thrown, standing, Ease((t - 0.3f) / 0.7f));
+    }
+
     /// <summary>A flat swing from the right shoulder across the front and back; it can land between the hit times.</summary>
     public static void Swing(float t, Pose p) => Strike(t, p, windUp, sweep, SwingHitStart, SwingHitEnd);
 

@@ -1,7 +1,7 @@
 namespace Kavsak.Engine.Animation;
 
-// The fighting states of a figure that carries a weapon, swings and blocking, and pressing a button, on the upper-body
-// layer.
+// The fighting states of a figure that carries a weapon, swings and blocking, pressing a button and throwing, on the
+// upper-body layer.
 public static partial class HumanStateMachine
 {
     public const string Swing = "Swing";
@@ -9,11 +9,15 @@ public static partial class HumanStateMachine
     public const string Block = "Block";
     public const string Press = "Press";
     public const string Climb = "Climb";
+    public const string ThrowAim = "ThrowAim";
+    public const string Throw = "Throw";
 
     public const string SwingParameter = "Swing";
     public const string HeavySwingParameter = "HeavySwing";
     public const string BlockParameter = "Blocking";
     public const string PressParameter = "Press";
+    public const string ThrowAimParameter = "AimingThrow";
+    public const string ThrowParameter = "Throw";
 
     public const float SwingLength = 0.6f, HeavySwingLength = 1f;
 
@@ -24,6 +28,8 @@ public static partial class HumanStateMachine
         animator.AddParameter(HeavySwingParameter, AnimatorParameterType.Trigger);
         animator.AddParameter(BlockParameter, AnimatorParameterType.Bool);
         animator.AddParameter(PressParameter, AnimatorParameterType.Trigger);
+        animator.AddParameter(ThrowAimParameter, AnimatorParameterType.Bool);
+        animator.AddParameter(ThrowParameter, AnimatorParameterType.Trigger);
 
         var upper = UpperBody(animator);
         var empty = upper.FindState(Animator.StringToHash(Empty))!;
@@ -34,6 +40,13 @@ public static partial class HumanStateMachine
         foreach (var s in new[] { swing, heavy, block, press }) s.tag = UpperBodyTag;
         On(empty, press, AnimatorConditionMode.If, PressParameter, 0.05f);
         AfterEnd(press, empty);
+        var throwAim = upper.AddState(ThrowAim, HumanPoses.ThrowAim, 1f);
+        var throwing = upper.AddState(Throw, HumanPoses.Throw, 0.6f, loop: false);
+        throwAim.tag = throwing.tag = UpperBodyTag;
+        On(empty, throwAim, AnimatorConditionMode.If, ThrowAimParameter, 0.2f);
+        On(throwAim, throwing, AnimatorConditionMode.If, ThrowParameter, 0.05f);
+        On(throwAim, empty, AnimatorConditionMode.IfNot, ThrowAimParameter, 0.2f);
+        AfterEnd(throwing, empty);
         // Climbing is played by name, and left by playing another state.
         animator.baseLayer.AddState(Climb, HumanPoses.Climb, 1.2f);
         On(empty, swing, AnimatorConditionMode.If, SwingParameter, 0.05f);

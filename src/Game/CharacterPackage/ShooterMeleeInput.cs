@@ -23,6 +23,7 @@ public class ShooterMeleeInput : tkMeleeCombatInput
     public ShooterManager? shooterManager;
     public ItemManager? itemManager;
     public Inventory? inventoryWindow;
+    public ThrowManager? throwManager;
 
     public bool isAiming { get; private set; }
 
@@ -34,6 +35,7 @@ public class ShooterMeleeInput : tkMeleeCombatInput
         shooterManager ??= GetComponent<ShooterManager>();
         itemManager ??= GetComponent<ItemManager>();
         inventoryWindow ??= GetComponent<Inventory>();
+        throwManager ??= GetComponentInChildren<ThrowManager>();
         foreach (var b in itemInputs.Append(aimInput).Append(shotInput).Append(reloadInput).Append(inventoryInput))
             b.Bind(actions!.asset);
     }
@@ -51,6 +53,8 @@ public class ShooterMeleeInput : tkMeleeCombatInput
             return;
         }
         SetAiming(aimInput.GetButton() || shooterManager!.alwaysAiming);
+        // A firearm aimed takes the hand a throw would use.
+        if (isAiming) throwManager?.Cancel();
         if (shotInput.GetButton() && (isAiming || shooterManager!.hipfireShot)) shooterManager!.Shoot(cameraMain?.transform);
         if (reloadInput.GetButtonDown()) shooterManager!.Reload();
     }

@@ -120,4 +120,28 @@ public class ShooterTests
         rig.Tap(Key.R);
         Assert.Equal(12, pistol.ammo);
     }
+
+    [Fact]
+    public void Holding_H_aims_a_throw_along_a_drawn_arc_and_letting_go_throws_a_stone_that_lands_ahead()
+    {
+        using var rig = new CharacterRig();
+        var throwing = rig.character.GetComponentInChildren<ThrowManager>()!;
+        rig.devices.Press(Key.H);
+        rig.host.Seconds(0.5f);
+        Assert.True(throwing.isAiming);
+        Assert.True(throwing.arc!.enabled);
+        Assert.Equal(throwing.arcPoints, throwing.arc.positionCount);
+        Assert.DoesNotContain(rig.scene.AllObjects(), o => o.name.StartsWith("Stone"));
+
+        rig.devices.Release(Key.H);
+        rig.host.Frame();
+        Assert.False(throwing.isAiming);
+        Assert.False(throwing.arc.enabled);
+        var stone = rig.scene.AllObjects().Single(o => o.name.StartsWith("Stone")).GetComponent<Rigidbody>()!;
+        Assert.Equal(throwing.throwSpeed, stone.velocity.Length(), 0);
+        rig.host.Seconds(3f);
+        float ahead = stone.position.Z - rig.position.Z;
+        Assert.True(ahead > 8f, $"the stone came down {ahead:F1} m ahead");
+        Assert.True(stone.position.Y < 0.2f, $"the stone is still {stone.position.Y:F2} m up");
+    }
 }

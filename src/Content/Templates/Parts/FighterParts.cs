@@ -105,6 +105,31 @@ public static class FighterParts
         return weapon;
     }
 
+    private static readonly Material stoneLook = new("Stone", new Color(0.45f, 0.44f, 0.42f));
+
+    /// <summary>A stone to throw: a fist-sized ball of half a kilogram.</summary>
+    public static readonly ObjectTemplate Stone = new("Stone", o =>
+    {
+        o.AddComponent<MeshRenderer>().Set(MeshBuilder.Sphere(0.06f, 10, 8), stoneLook);
+        o.AddComponent<SphereCollider>().radius = 0.06f;
+        o.AddComponent<Rigidbody>().mass = 0.5f;
+    });
+
+    /// <summary>The throwing of stones from the right hand, with the aimed arc drawn as a thin line.</summary>
+    public static ThrowManager Throwing(SceneObject root, Animator animator)
+    {
+        var o = root.scene.CreateObject(nameof(ThrowManager), root);
+        var throwing = o.AddComponent<ThrowManager>();
+        throwing.throwable = Stone;
+        throwing.hand = animator.GetBoneTransform(HumanBone.RightHand);
+        var arc = o.AddComponent<LineRenderer>();
+        arc.startWidth = arc.endWidth = 0.03f;
+        arc.startColor = new Color(1f, 1f, 1f, 0.9f);
+        arc.endColor = new Color(1f, 1f, 1f, 0.2f);
+        throwing.arc = arc;
+        return throwing;
+    }
+
     // Each stride of walking, running and sprinting puts a foot down at its start and halfway.
     private static void Footsteps(SceneObject root, Animator animator)
     {
