@@ -25,7 +25,7 @@ public static class PlayerCharacter
     {
         // Figure, body and ragdoll first, then the controller, which takes them when it is created; the input comes
         // last, because its creation sets the controller up; the generic and ladder actions read the
-        // input's actions.
+        // input's actions, and the head tracker follows its camera.
         Layers.SetName(CharacterTexts.PlayerLayer, CharacterTexts.PlayerLayerName);
         root.tag = CharacterTexts.PlayerTag;
         root.layer = CharacterTexts.PlayerLayer;
@@ -46,6 +46,7 @@ public static class PlayerCharacter
         root.AddComponent<tkShooterMeleeInput>();
         root.AddComponent<tkGenericAction>();
         root.AddComponent<tkLadderAction>();
+        root.AddComponent<HeadTracker>();
     }
 
     /// <summary>
