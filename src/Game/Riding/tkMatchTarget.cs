@@ -2,9 +2,10 @@ using Kavsak.Engine.Core;
 
 namespace Kavsak.Game.Riding;
 
-/// <summary>An animation state, the transform it brings the character to, and the window of its time in which it does.</summary>
+/// <summary>An animator state to play and the point the character is matched to while it plays.</summary>
 public sealed class tkMatchTarget
 {
+    /// <summary>The animator state's name.</summary>
     public string animation = "";
     public Transform? matchTarget;
     public tkMatchTargetTime matchTime = new(0f, 0.9f);

@@ -1,6 +1,6 @@
 namespace Kavsak.Game.Riding;
 
-/// <summary>The window of an animation's normalised time in which the character is brought to its target.</summary>
+/// <summary>The stretch of an animation, in normalised time, over which a match target is applied.</summary>
 public sealed class tkMatchTargetTime
 {
     public float start;
