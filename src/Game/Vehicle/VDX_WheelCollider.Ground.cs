@@ -87,12 +87,14 @@ public sealed partial class VDX_WheelCollider
     private void GroundParticles(VDX_GroundMaterials.GroundMaterialFrictions ground)
     {
         if (GetSettings().dontUseAnyParticleEffects) return;
+        bool contact = HasGroundContact;
+        var at = contact ? wheelHit.point + transform.up * 0.05f : Vector3.Zero;
         for (int i = 0; i < allWheelParticles.Count; i++)
         {
             var particles = allWheelParticles[i];
             if (!particles.IsAlive()) continue;
             particles!.emission.enabled = i == groundIndex && totalSlip > ground.slip;
-            if (HasGroundContact) particles.transform.position = wheelHit.point + transform.up * 0.05f;
+            if (contact) particles.transform.position = at;
         }
     }
 

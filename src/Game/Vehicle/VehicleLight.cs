@@ -226,7 +226,8 @@ public sealed class VehicleLight : VehicleComponentBase
     private void Indicator(VehicleController car)
     {
         if (car.indicatorTimer >= 1f) car.indicatorTimer = 0f;
-        float side = car.transform.InverseTransformPoint(transform.position).X;
+        // Which side of the car the lamp is on, without inverting the car's matrix each frame.
+        float side = Vector3.Dot(transform.position - car.transform.position, car.transform.right);
         switch (indicatorsOn)
         {
             case VehicleController.IndicatorsOn.Off:
