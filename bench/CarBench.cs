@@ -134,9 +134,9 @@ public static class CarBench
     }
 
     /// <summary>
-    /// Where the full sedans' time goes beyond the bare ones', per car: each physics phase's difference, then the
-    /// game's components by type and call (medians of runs in turns; timing the components costs a little time
-    /// of its own, taken off again).
+    /// Where the full sedans' time goes beyond the bare ones', per car: each physics phase's difference, the game's
+    /// components by type and call, and the rest of the frame (medians of runs in turns; the clock's own cost is
+    /// taken off every timed call).
     /// </summary>
     private static void ExtraBreakdown(int count)
     {
@@ -153,7 +153,9 @@ public static class CarBench
             var full = new PhysicsStepProfile();
             var bare = new PhysicsStepProfile();
             var calls = new ComponentProfile();
-            double fullFrame = Measure(count, Kind.Full, full, calls);
+            Measure(count, Kind.Full, full, calls);
+            // The rest of the frame from runs that time nothing: timing every component call costs time around it.
+            double fullFrame = Measure(count, Kind.Full);
             double bareFrame = Measure(count, Kind.Bare, bare, null);
             foreach (var phase in phases) physics[phase].Add((full.PerStep(phase) - bare.PerStep(phase)) / count);
             fullPhysics.Add(Total(full) / count);

@@ -93,8 +93,10 @@ public sealed partial class VDX_WheelCollider
         {
             var particles = allWheelParticles[i];
             if (!particles.IsAlive()) continue;
-            particles!.emission.enabled = i == groundIndex && totalSlip > ground.slip;
-            if (contact) particles.transform.position = at;
+            bool emitting = i == groundIndex && totalSlip > ground.slip;
+            particles!.emission.enabled = emitting;
+            // A system with nothing out and nothing to emit shows nothing: it is moved again when it has.
+            if (contact && (emitting || particles.particleCount > 0)) particles.transform.position = at;
         }
     }
 
