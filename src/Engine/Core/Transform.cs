@@ -247,6 +247,22 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>
+    /// Where this transform sits in the frame of one of its ancestors, from the local poses between them: exact for a
+    /// child of that ancestor, and free of the rounding a trip through world space brings far from the origin. Goes
+    /// through world space when <paramref name="ancestor"/> is not above this transform.
+    /// </summary>
+    public Vector3 PositionIn(Transform ancestor)
+    {
+        var p = localPositionValue;
+        for (var t = parentValue; t != null; t = t.parentValue)
+        {
+            if (t == ancestor) return p;
+            p = Vector3.Transform(p, t.localMatrix);
+        }
+        return ancestor.InverseTransformPoint(position);
+    }
+
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);

@@ -226,8 +226,7 @@ public sealed class VehicleLight : VehicleComponentBase
     private void Indicator(VehicleController car)
     {
         if (car.indicatorTimer >= 1f) car.indicatorTimer = 0f;
-        // Which side of the car the lamp is on, without inverting the car's matrix each frame.
-        float side = Vector3.Dot(transform.position - car.transform.position, car.transform.right);
+        float side = transform.PositionIn(car.transform).X;
         switch (indicatorsOn)
         {
             case VehicleController.IndicatorsOn.Off:

@@ -102,6 +102,29 @@ public class TransformTests
     }
 
     [Fact]
+    public void PositionInAnAncestorIsTheLocalPoseChainAndExactForAChild()
+    {
+        var scene = new Scene("t");
+        var car = scene.CreateObject("car").transform;
+        car.position = new Vector3(4000f, 3f, -2500f);
+        car.rotation = MathUtil.Euler(0, 37, 5);
+        var lamp = scene.CreateObject("lamp", car).transform;
+        lamp.localPosition = new Vector3(0.7f, 0.5f, 2.2f);
+        lamp.localRotation = MathUtil.Euler(0, 180, 0);
+        lamp.localScale = new Vector3(2, 2, 2);
+        var bulb = scene.CreateObject("bulb", lamp).transform;
+        bulb.localPosition = new Vector3(0.1f, 0f, 0.05f);
+
+        Assert.Equal(lamp.localPosition, lamp.PositionIn(car));
+        Near(new Vector3(0.5f, 0.5f, 2.1f), bulb.PositionIn(car));
+        Near(car.InverseTransformPoint(bulb.position), bulb.PositionIn(car), 1e-2f);
+        // Not an ancestor: through world space.
+        var other = scene.CreateObject("other").transform;
+        other.position = new Vector3(4000f, 0f, -2500f);
+        Near(other.InverseTransformPoint(bulb.position), bulb.PositionIn(other));
+    }
+
+    [Fact]
     public void SiblingIndexFindAndDescendantTest()
     {
         var scene = new Scene("t");
