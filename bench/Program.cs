@@ -15,6 +15,7 @@ public static class Program
         ["mixer"] = (MixerBench.Run, false),
         ["physics"] = (PhysicsBench.Run, false),
         ["car"] = (CarBench.Run, false),
+        ["character"] = (CharacterBench.Run, false),
         ["damage"] = (DamageBench.Run, false),
     };
 

@@ -102,6 +102,11 @@ public sealed class PhysicsWorld
         rb.previousRotation = rb.lastRotation;
         RehomeColliders(rb);
         MarkMassDirty(rb);
+        MarkJointsOf(rb);
+    }
+
+    private void MarkJointsOf(Rigidbody rb)
+    {
         foreach (var j in joints) if (j.connectedBody == rb || j.sceneObject == rb.sceneObject) MarkJointDirty(j);
     }
 
@@ -126,7 +131,7 @@ public sealed class PhysicsWorld
         publishOrderDirty = true;
         dirtyBodies.Remove(rb);
         RehomeColliders(rb);
-        foreach (var j in joints) if (j.connectedBody == rb || j.sceneObject == rb.sceneObject) MarkJointDirty(j);
+        MarkJointsOf(rb);
     }
 
     internal void AddCollider(Collider c)
@@ -193,6 +198,9 @@ public sealed class PhysicsWorld
         }
         foreach (var c in rb.colliders) dirtyColliders.Add(c);
         MarkMassDirty(rb);
+        // The joints hold points of the objects, not of the centre of mass: rebuilt about the moved body, they keep
+        // holding the same points.
+        MarkJointsOf(rb);
     }
 
     internal void AddJoint(Joint j)
