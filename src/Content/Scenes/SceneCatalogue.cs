@@ -2,6 +2,7 @@ using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.FigureDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Engine.Core;
+using Kavsak.Game.Shared;
 
 namespace Kavsak.Content.Scenes;
 
@@ -12,9 +13,11 @@ public static class SceneCatalogue
 
     public static void RegisterAll()
     {
+        GameLayers.Register();
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
+        SceneManager.Register(CityLanes.CityLanesScene.Name, CityLanes.CityLanesScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
     }
