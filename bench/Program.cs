@@ -15,6 +15,8 @@ public static class Program
         ["mixer"] = (MixerBench.Run, false),
         ["physics"] = (PhysicsBench.Run, false),
         ["car"] = (CarBench.Run, false),
+        ["traffic"] = (TrafficBench.Run, false),
+        ["city"] = (CityBench.Run, false),
     };
 
     public static int Main(string[] args)

@@ -19,6 +19,9 @@ public sealed class TFC_TrafficLight : Component
     public static readonly Color GreenLamp = new(0f, 1f, 0f, 1f);
     private static readonly Color dark = new(0f, 0f, 0f, 0f);
 
+    // The state the lamps show; they are set again only when it changes, as a city has a hundred lights or more.
+    private LightState? shownState;
+
     public BoxCollider? triggerCollider;
     public BoxCollider? triggerIgnoreCollider;
     public MeshRenderer? redLight;
@@ -67,6 +70,8 @@ public sealed class TFC_TrafficLight : Component
 
     private void ShowLamps()
     {
+        if (shownState == lightState) return;
+        shownState = lightState;
         Lamp(redLight, redLightSource, lightState == LightState.Red, RedLamp);
         Lamp(yellowLight, yellowLightSource, lightState == LightState.Yellow, YellowLamp);
         Lamp(greenLight, greenLightSource, lightState == LightState.Green, GreenLamp);

@@ -52,7 +52,7 @@ public sealed class TFC_TrafficManager : TrafficSingleton<TFC_TrafficManager>
         allWaypoints = scene.FindObjectsOfType<TFC_Waypoint>();
         dontSpawnArounds = scene.FindObjectsOfType<TFC_NoSpawnZone>();
         foreach (var lane in allLanes) lane.RefreshLane();
-        waypointIndex = new WaypointIndex(allWaypoints.Select(w => w.waypointPosition).ToArray());
+        waypointIndex = new WaypointIndex(allWaypoints);
     }
 
     /// <summary>The newest spawner wins: the one registered before it loses its object.</summary>

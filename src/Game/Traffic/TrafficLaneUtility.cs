@@ -58,19 +58,14 @@ public static class TrafficLaneUtility
     public static Vector3 ClampToBox(Vector3 p, Vector3 a, Vector3 b) => Vector3.Clamp(p, Vector3.Min(a, b), Vector3.Max(a, b));
 
     /// <summary>The manager's waypoint nearest a point (the first of equals in its order), or none.</summary>
-    public static TFC_Waypoint? NearestWaypoint(Vector3 point)
-    {
-        var m = TFC_TrafficManager.Instance;
-        int i = m?.waypointIndex.Nearest(point) ?? -1;
-        return i < 0 ? null : m!.allWaypoints[i];
-    }
+    public static TFC_Waypoint? NearestWaypoint(Vector3 point) => TFC_TrafficManager.Instance?.waypointIndex.Nearest(point);
 
-    /// <summary>The manager's waypoints farther than <paramref name="inner"/> and closer than <paramref name="outer"/>, in its order.</summary>
-    public static TFC_Waypoint[] WaypointsInRing(Vector3 centre, float inner, float outer)
-    {
-        var m = TFC_TrafficManager.Instance;
-        return m == null ? [] : m.waypointIndex.InRing(centre, inner, outer).Select(i => m.allWaypoints[i]).ToArray();
-    }
+    /// <summary>
+    /// The manager's waypoints farther than <paramref name="inner"/> and closer than <paramref name="outer"/>
+    /// (compared squared), in its order.
+    /// </summary>
+    public static TFC_Waypoint[] WaypointsInRing(Vector3 centre, float inner, float outer) =>
+        TFC_TrafficManager.Instance?.waypointIndex.InRing(centre, inner, outer) ?? [];
 
     // ---- Building lanes -------------------------------------------------------------------------------------------
 

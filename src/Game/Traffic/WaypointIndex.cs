@@ -3,105 +3,169 @@ using System.Numerics;
 namespace Kavsak.Game.Traffic;
 
 /// <summary>
-/// A grid over the ground plane of fixed points (the manager's waypoints), answering "nearest point" and "points in
-/// a ring" exactly as a scan of the whole list would: the same distances, the first of equals, results in list order.
-/// Cells are looked at outward from the query, and the search stops once no unseen cell can hold anything closer.
+/// An index of the manager's waypoints (at their positions when it was built) answering "nearest waypoint" and
+/// "waypoints in a ring" exactly as a scan of the whole list would: the same squared distances, the first of
+/// equals, results in list order. It is a balanced
+/// k-d tree laid out in one array: each range is split at its middle point along its widest axis, and a search
+/// skips a side only when the split plane alone puts it out of reach. The waypoints crowd into the junctions with
+/// empty blocks between, which a tree copes with better than a grid of fixed cells.
 /// </summary>
 public sealed class WaypointIndex
 {
-    public const float CellSize = 16f;
+    private const int LeafSize = 8;
+    private const byte Leaf = 255;
+    // Skips are decided with a little to spare, so rounding never hides a point an exact scan would find.
+    private const float Spare = 1.0001f;
 
     private readonly Vector3[] points;
-    private readonly int[][] cells = [];
-    private readonly float minX, minZ;
-    private readonly int columns, rows;
+    private readonly int[] indices;
+    private readonly byte[] axes;
+    // The box round each split point's whole range, so a ring search can take or drop a range in one test.
+    private readonly Vector3[] boxMin, boxMax;
+    private readonly ulong[] ringBits;
+    private readonly TFC_Waypoint[] waypoints;
 
-    public WaypointIndex(Vector3[] points)
+    private Vector3 query;
+    private float bestSq, innerSq, outerSq;
+    private int best;
+
+    public WaypointIndex(TFC_Waypoint[] waypoints)
     {
-        this.points = points;
-        if (points.Length == 0) return;
-        minX = points.Min(p => p.X);
-        minZ = points.Min(p => p.Z);
-        columns = (int)((points.Max(p => p.X) - minX) / CellSize) + 1;
-        rows = (int)((points.Max(p => p.Z) - minZ) / CellSize) + 1;
-        var lists = new List<int>[columns * rows];
-        for (int i = 0; i < points.Length; i++)
-        {
-            var (cx, cz) = CellOf(points[i]);
-            (lists[cz * columns + cx] ??= new List<int>()).Add(i);
-        }
-        cells = lists.Select(l => l?.ToArray() ?? []).ToArray();
+        this.waypoints = waypoints;
+        Count = waypoints.Length;
+        indices = Enumerable.Range(0, Count).ToArray();
+        points = waypoints.Select(w => w.waypointPosition).ToArray();
+        axes = new byte[points.Length];
+        boxMin = new Vector3[points.Length];
+        boxMax = new Vector3[points.Length];
+        ringBits = new ulong[(points.Length + 63) / 64];
+        Build(0, points.Length);
     }
 
-    public int Count => points.Length;
+    public int Count { get; }
 
-    /// <summary>The index of the nearest point (the lowest of equals), or -1 when there are none.</summary>
-    public int Nearest(Vector3 query)
+    /// <summary>The nearest waypoint (the first of equals), or none when there are none.</summary>
+    public TFC_Waypoint? Nearest(Vector3 at)
     {
-        if (points.Length == 0) return -1;
-        var (qx, qz) = CellOf(query);
-        int best = -1;
-        float bestSq = float.PositiveInfinity;
-        int maxRing = Math.Max(Math.Max(qx, columns - 1 - qx), Math.Max(qz, rows - 1 - qz));
-        for (int ring = 0; ring <= maxRing; ring++)
-        {
-            for (int cz = qz - ring; cz <= qz + ring; cz++)
-            {
-                if (cz < 0 || cz >= rows) continue;
-                bool edgeRow = cz == qz - ring || cz == qz + ring;
-                for (int cx = qx - ring; cx <= qx + ring; cx += edgeRow || ring == 0 ? 1 : 2 * ring)
-                {
-                    if (cx < 0 || cx >= columns) continue;
-                    foreach (int i in cells[cz * columns + cx])
-                    {
-                        float d = Vector3.DistanceSquared(query, points[i]);
-                        if (d < bestSq || (d == bestSq && i < best)) { bestSq = d; best = i; }
-                    }
-                }
-            }
-            // Anything in a cell not yet seen lies at least this far away across the ground.
-            float reach = ReachOfSquare(query, qx, qz, ring);
-            if (best >= 0 && bestSq < reach * reach * 0.9999f) break;
-        }
-        return best;
+        query = at;
+        best = -1;
+        bestSq = float.PositiveInfinity;
+        Nearest(0, Count);
+        return best < 0 ? null : waypoints[best];
     }
 
-    /// <summary>The indices of the points farther than <paramref name="inner"/> and closer than <paramref name="outer"/>, ascending.</summary>
-    public List<int> InRing(Vector3 centre, float inner, float outer)
+    /// <summary>
+    /// The waypoints farther than <paramref name="innerRadius"/> and closer than <paramref name="outerRadius"/>
+    /// (compared squared), in list order.
+    /// </summary>
+    public TFC_Waypoint[] InRing(Vector3 centre, float innerRadius, float outerRadius)
     {
-        var found = new List<int>();
-        if (points.Length == 0 || !(outer > 0f)) return found;
-        var (x0, z0) = CellOf(centre - new Vector3(outer, 0f, outer));
-        var (x1, z1) = CellOf(centre + new Vector3(outer, 0f, outer));
-        for (int cz = z0; cz <= z1; cz++)
-        {
-            for (int cx = x0; cx <= x1; cx++)
-            {
-                foreach (int i in cells[cz * columns + cx])
-                {
-                    float d = Vector3.Distance(centre, points[i]);
-                    if (d > inner && d < outer) found.Add(i);
-                }
-            }
-        }
-        found.Sort();
-        return found;
+        if (Count == 0 || !(outerRadius > 0f)) return [];
+        query = centre;
+        innerSq = innerRadius > 0f ? innerRadius * innerRadius : float.NegativeInfinity;
+        outerSq = outerRadius * outerRadius;
+        Array.Clear(ringBits);
+        InRing(0, Count);
+        // Read back in list order, a word of 64 points at a time.
+        int n = 0;
+        foreach (ulong word in ringBits) n += BitOperations.PopCount(word);
+        var ring = new TFC_Waypoint[n];
+        n = 0;
+        for (int w = 0; w < ringBits.Length; w++)
+            for (ulong bits = ringBits[w]; bits != 0; bits &= bits - 1)
+                ring[n++] = waypoints[w * 64 + BitOperations.TrailingZeroCount(bits)];
+        return ring;
     }
 
-    // Clamped to the grid, so a query outside it starts from the nearest edge cell.
-    private (int x, int z) CellOf(Vector3 p) =>
-        (Math.Clamp((int)MathF.Floor((p.X - minX) / CellSize), 0, columns - 1),
-         Math.Clamp((int)MathF.Floor((p.Z - minZ) / CellSize), 0, rows - 1));
-
-    // The ground distance from the query to the edge of the square of cells seen so far; past the grid's own edge
-    // nothing lies, so that side does not count.
-    private float ReachOfSquare(Vector3 q, int qx, int qz, int ring)
+    private void Build(int lo, int hi)
     {
-        float reach = float.PositiveInfinity;
-        if (qx - ring > 0) reach = MathF.Min(reach, q.X - (minX + (qx - ring) * CellSize));
-        if (qx + ring < columns - 1) reach = MathF.Min(reach, minX + (qx + ring + 1) * CellSize - q.X);
-        if (qz - ring > 0) reach = MathF.Min(reach, q.Z - (minZ + (qz - ring) * CellSize));
-        if (qz + ring < rows - 1) reach = MathF.Min(reach, minZ + (qz + ring + 1) * CellSize - q.Z);
-        return MathF.Max(reach, 0f);
+        if (hi - lo <= LeafSize)
+        {
+            for (int k = lo; k < hi; k++) axes[k] = Leaf;
+            return;
+        }
+        var min = points[lo];
+        var max = points[lo];
+        for (int k = lo + 1; k < hi; k++)
+        {
+            min = Vector3.Min(min, points[k]);
+            max = Vector3.Max(max, points[k]);
+        }
+        var spread = max - min;
+        byte axis = spread.X >= spread.Y && spread.X >= spread.Z ? (byte)0 : spread.Z >= spread.Y ? (byte)2 : (byte)1;
+        // Sorted along the axis (the list order among equals), so the left side never lies beyond the split and the
+        // right side never before it.
+        var keys = new (float key, int index, Vector3 point)[hi - lo];
+        for (int k = lo; k < hi; k++) keys[k - lo] = (points[k][axis], indices[k], points[k]);
+        Array.Sort(keys, (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.index.CompareTo(b.index));
+        for (int k = lo; k < hi; k++) (_, indices[k], points[k]) = keys[k - lo];
+        int mid = (lo + hi) / 2;
+        axes[mid] = axis;
+        boxMin[mid] = min;
+        boxMax[mid] = max;
+        Build(lo, mid);
+        Build(mid + 1, hi);
+    }
+
+    private void Nearest(int lo, int hi)
+    {
+        if (hi - lo <= LeafSize)
+        {
+            for (int k = lo; k < hi; k++) Consider(k);
+            return;
+        }
+        int mid = (lo + hi) / 2;
+        Consider(mid);
+        float gap = query[axes[mid]] - points[mid][axes[mid]];
+        if (gap < 0f)
+        {
+            Nearest(lo, mid);
+            if (gap * gap <= bestSq * Spare) Nearest(mid + 1, hi);
+        }
+        else
+        {
+            Nearest(mid + 1, hi);
+            if (gap * gap <= bestSq * Spare) Nearest(lo, mid);
+        }
+    }
+
+    private void Consider(int k)
+    {
+        float d = Vector3.DistanceSquared(query, points[k]);
+        if (d < bestSq || (d == bestSq && indices[k] < best))
+        {
+            bestSq = d;
+            best = indices[k];
+        }
+    }
+
+    private void InRing(int lo, int hi)
+    {
+        if (hi - lo <= LeafSize)
+        {
+            for (int k = lo; k < hi; k++) Collect(k);
+            return;
+        }
+        int mid = (lo + hi) / 2;
+        var nearest = Vector3.Clamp(query, boxMin[mid], boxMax[mid]);
+        var farthest = Vector3.Max(Vector3.Abs(query - boxMin[mid]), Vector3.Abs(query - boxMax[mid]));
+        float nearSq = Vector3.DistanceSquared(query, nearest), farSq = farthest.LengthSquared();
+        // Wholly beyond the ring, or wholly inside its hole: nothing here.
+        if (nearSq > outerSq * Spare || farSq * Spare < innerSq) return;
+        // Wholly within the ring, well clear of both edges: everything here.
+        if (farSq * Spare < outerSq && nearSq > innerSq * Spare)
+        {
+            for (int k = lo; k < hi; k++) ringBits[indices[k] >> 6] |= 1UL << indices[k];
+            return;
+        }
+        Collect(mid);
+        InRing(lo, mid);
+        InRing(mid + 1, hi);
+    }
+
+    private void Collect(int k)
+    {
+        float d = Vector3.DistanceSquared(query, points[k]);
+        if (d > innerSq && d < outerSq) ringBits[indices[k] >> 6] |= 1UL << indices[k];
     }
 }
