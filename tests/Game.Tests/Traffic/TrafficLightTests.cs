@@ -3,6 +3,7 @@ using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
+using Kavsak.Engine.Storage;
 using Kavsak.Game.Shared;
 using Kavsak.Game.Traffic;
 using static Kavsak.Game.Traffic.TFC_TrafficLight;
@@ -138,6 +139,24 @@ public sealed class TrafficLightTests : IDisposable
 
         Assert.Equal(3, o.layer);
         Assert.Equal(1, log.Count(LogLevel.Warning, nameof(DelayedLayerSetter)));
+    }
+
+    [Fact]
+    public void Without_its_settings_a_light_stays_on_its_own_layer_with_one_warning()
+    {
+        string shipped = SettingsAssets.Root;
+        SettingsAssets.Root = Path.Combine(Path.GetTempPath(), "kavsak-no-assets-" + Guid.NewGuid());
+        try
+        {
+            using var log = Log.Capture();
+            var light = Light();
+            Assert.Equal(Layers.Default, light.sceneObject.layer);
+            Assert.Equal(1, log.Count(LogLevel.Warning, nameof(TFC_TrafficLight)));
+        }
+        finally
+        {
+            SettingsAssets.Root = shipped;
+        }
     }
 
     [Theory]
