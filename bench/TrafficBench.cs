@@ -9,7 +9,7 @@ namespace Kavsak.Bench;
 
 /// <summary>
 /// The traffic lookups and registry over the shipped city: the nearest waypoint and the waypoints in a ring through
-/// the grid index against a scan of every waypoint, per call; a headless frame of the city with 60 traffic cars
+/// the manager's index against a scan of every waypoint, per call; a headless frame of the city with 60 traffic cars
 /// registered with the manager against none; and one add-remove pair with 60 cars registered.
 /// </summary>
 public static class TrafficBench
@@ -17,10 +17,10 @@ public static class TrafficBench
     private const int Queries = 20000;
     private const int Cars = 60;
     private const int WarmUpFrames = 60;
-    private const int MeasuredFrames = 300;
+    private const int MeasuredFrames = 1000;
 
-    // A ring the size a spawner round the camera would use in a city of this size.
-    private const float RingInner = 40f, RingOuter = 80f;
+    // Rings round the camera: a close one, and one of the size a spawner would use in a city of this size.
+    private static readonly (float inner, float outer)[] rings = [(10f, 30f), (40f, 80f)];
 
     public static void Run()
     {
@@ -38,21 +38,22 @@ public static class TrafficBench
         Print("NearestWaypoint scan: {0:0.00} us/call", nearestScan);
         Print("NearestWaypoint ratio: {0:0.0}", nearestScan / nearest);
 
-        double ring = PerCall(p => TrafficLaneUtility.WaypointsInRing(p, RingInner, RingOuter), points);
-        double ringScan = PerCall(p => ScanRing(manager.allWaypoints, p), points);
-        Print("WaypointsInRing {0}-{1} m: {2:0.00} us/call", RingInner, RingOuter, ring);
-        Print("WaypointsInRing scan: {0:0.00} us/call", ringScan);
-        Print("WaypointsInRing ratio: {0:0.0}", ringScan / ring);
+        foreach (var (inner, outer) in rings)
+        {
+            double ring = PerCall(p => TrafficLaneUtility.WaypointsInRing(p, inner, outer), points);
+            double ringScan = PerCall(p => ScanRing(manager.allWaypoints, p, inner, outer), points);
+            double found = points.Average(p => TrafficLaneUtility.WaypointsInRing(p, inner, outer).Length);
+            Print("WaypointsInRing {0}-{1} m: {2:0.00} us/call ({3:0} waypoints)", inner, outer, ring, found);
+            Print("WaypointsInRing {0}-{1} m scan: {2:0.00} us/call", inner, outer, ringScan);
+            Print("WaypointsInRing {0}-{1} m ratio: {2:0.0}", inner, outer, ringScan / ring);
+        }
 
-        double none = FrameTime(host);
         var cars = Enumerable.Range(0, Cars)
             .Select(i => host.scene!.CreateObject("BenchTrafficCar").AddComponent<TFC_TrafficCar>()).ToArray();
-        double withCars = FrameTime(host);
-        double noneAgain = FrameTime(host, drop: cars);
-        double baseline = Math.Min(none, noneAgain);
+        var (withCars, none) = FrameTimes(host, cars);
         Print("frame with {0} cars: {1:0.000} ms", Cars, withCars);
-        Print("frame with none: {0:0.000} ms", baseline);
-        Print("frame with {0} cars ratio: {1:0.000}", Cars, withCars / baseline);
+        Print("frame with none: {0:0.000} ms", none);
+        Print("frame with {0} cars ratio: {1:0.000}", Cars, withCars / none);
 
         foreach (var c in cars) manager.AddVehicle(c);
         var extra = host.scene!.CreateObject("BenchTrafficCar").AddComponent<TFC_TrafficCar>();
@@ -103,31 +104,34 @@ public static class TrafficBench
         return best;
     }
 
-    private static object? ScanRing(TFC_Waypoint[] waypoints, Vector3 p)
+    private static object? ScanRing(TFC_Waypoint[] waypoints, Vector3 p, float inner, float outer)
     {
         var found = new List<TFC_Waypoint>();
         foreach (var w in waypoints)
         {
             float d = Vector3.DistanceSquared(p, w.waypointPosition);
-            if (d > RingInner * RingInner && d < RingOuter * RingOuter) found.Add(w);
+            if (d > inner * inner && d < outer * outer) found.Add(w);
         }
         return found;
     }
 
-    // Frames measured in turns of 50, so a drift in the machine's load touches both cases alike.
-    private static double FrameTime(HeadlessHost host, TFC_TrafficCar[]? drop = null)
+    // Frames measured in turns of 50, the cars registered (active) and not (inactive), so a drift in the machine's
+    // load touches both cases alike.
+    private static (double withCars, double none) FrameTimes(HeadlessHost host, TFC_TrafficCar[] cars)
     {
-        if (drop != null)
-            foreach (var c in drop) Kavsak.Engine.Core.EngineObject.Destroy(c.sceneObject);
         host.Frames(WarmUpFrames);
-        var runs = new List<double>();
-        for (int run = 0; run < MeasuredFrames / 50; run++)
+        var with = new List<double>();
+        var without = new List<double>();
+        for (int run = 0; run < 2 * MeasuredFrames / 50; run++)
         {
+            bool active = run % 2 == 0;
+            foreach (var c in cars) c.sceneObject.SetActive(active);
+            host.Frames(5);
             var watch = Stopwatch.StartNew();
             host.Frames(50);
-            runs.Add(watch.Elapsed.TotalMilliseconds / 50);
+            (active ? with : without).Add(watch.Elapsed.TotalMilliseconds / 50);
         }
-        return runs.OrderBy(x => x).ElementAt(runs.Count / 2);
+        return (with.Order().ElementAt(with.Count / 2), without.Order().ElementAt(without.Count / 2));
     }
 
     private static void Print(string format, params object[] values) =>

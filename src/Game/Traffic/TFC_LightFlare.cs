@@ -30,11 +30,17 @@ public sealed class TFC_LightFlare : Component
     public override void OnUpdate()
     {
         if (!lensFlare.IsAlive() || !viewCamera.IsAlive()) return;
+        lensFlare!.attenuationByLightShape = false;
+        float light = lightSource.IsAlive() ? lightSource!.intensity : 0f;
+        // A dark lamp (two of a traffic light's three) has a dark flare wherever the camera is.
+        if (light == 0f)
+        {
+            lensFlare.intensity = 0f;
+            return;
+        }
         var eye = viewCamera!.transform;
         float r = MathUtil.Clamp01(1f - System.Numerics.Vector3.Distance(transform.position, eye.position) / FadeDistance);
         float a = MathUtil.Angle(transform.forward, eye.forward);
-        float light = lightSource.IsAlive() ? lightSource!.intensity : 0f;
-        lensFlare!.attenuationByLightShape = false;
         lensFlare.intensity = MathUtil.Clamp(MathUtil.Clamp01(a / 360f) * r * light, 0f, flareBrightness);
     }
 }

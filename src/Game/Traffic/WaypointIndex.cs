@@ -20,7 +20,8 @@ public sealed class WaypointIndex
     private readonly Vector3[] points;
     private readonly int[] indices;
     private readonly byte[] axes;
-    // The box round each split point's whole range, so a ring search can take or drop a range in one test.
+    // The box round each split point's whole range, and round each leaf (kept at its first point), so a search can
+    // take or drop a range in one test.
     private readonly Vector3[] boxMin, boxMax;
     private readonly ulong[] ringBits;
     private readonly TFC_Waypoint[] waypoints;
@@ -79,17 +80,20 @@ public sealed class WaypointIndex
 
     private void Build(int lo, int hi)
     {
-        if (hi - lo <= LeafSize)
-        {
-            for (int k = lo; k < hi; k++) axes[k] = Leaf;
-            return;
-        }
+        if (hi <= lo) return;
         var min = points[lo];
         var max = points[lo];
         for (int k = lo + 1; k < hi; k++)
         {
             min = Vector3.Min(min, points[k]);
             max = Vector3.Max(max, points[k]);
+        }
+        if (hi - lo <= LeafSize)
+        {
+            for (int k = lo; k < hi; k++) axes[k] = Leaf;
+            boxMin[lo] = min;
+            boxMax[lo] = max;
+            return;
         }
         var spread = max - min;
         byte axis = spread.X >= spread.Y && spread.X >= spread.Z ? (byte)0 : spread.Z >= spread.Y ? (byte)2 : (byte)1;
@@ -111,6 +115,7 @@ public sealed class WaypointIndex
     {
         if (hi - lo <= LeafSize)
         {
+            if (hi <= lo || Vector3.DistanceSquared(query, Vector3.Clamp(query, boxMin[lo], boxMax[lo])) > bestSq * Spare) return;
             for (int k = lo; k < hi; k++) Consider(k);
             return;
         }
@@ -141,31 +146,35 @@ public sealed class WaypointIndex
 
     private void InRing(int lo, int hi)
     {
-        if (hi - lo <= LeafSize)
-        {
-            for (int k = lo; k < hi; k++) Collect(k);
-            return;
-        }
-        int mid = (lo + hi) / 2;
-        var nearest = Vector3.Clamp(query, boxMin[mid], boxMax[mid]);
-        var farthest = Vector3.Max(Vector3.Abs(query - boxMin[mid]), Vector3.Abs(query - boxMax[mid]));
+        if (hi <= lo) return;
+        bool leaf = hi - lo <= LeafSize;
+        int box = leaf ? lo : (lo + hi) / 2;
+        var nearest = Vector3.Clamp(query, boxMin[box], boxMax[box]);
+        var farthest = Vector3.Max(Vector3.Abs(query - boxMin[box]), Vector3.Abs(query - boxMax[box]));
         float nearSq = Vector3.DistanceSquared(query, nearest), farSq = farthest.LengthSquared();
         // Wholly beyond the ring, or wholly inside its hole: nothing here.
         if (nearSq > outerSq * Spare || farSq * Spare < innerSq) return;
         // Wholly within the ring, well clear of both edges: everything here.
         if (farSq * Spare < outerSq && nearSq > innerSq * Spare)
         {
-            for (int k = lo; k < hi; k++) ringBits[indices[k] >> 6] |= 1UL << indices[k];
+            for (int k = lo; k < hi; k++) Mark(k);
             return;
         }
-        Collect(mid);
-        InRing(lo, mid);
-        InRing(mid + 1, hi);
+        if (leaf)
+        {
+            for (int k = lo; k < hi; k++) Collect(k);
+            return;
+        }
+        Collect(box);
+        InRing(lo, box);
+        InRing(box + 1, hi);
     }
 
     private void Collect(int k)
     {
         float d = Vector3.DistanceSquared(query, points[k]);
-        if (d > innerSq && d < outerSq) ringBits[indices[k] >> 6] |= 1UL << indices[k];
+        if (d > innerSq && d < outerSq) Mark(k);
     }
+
+    private void Mark(int k) => ringBits[indices[k] >> 6] |= 1UL << indices[k];
 }
