@@ -159,6 +159,20 @@ public sealed class RoadLayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_city_has_one_traffic_manager_holding_its_lanes_and_zones_and_the_vehicle_settings_frame_rate_cap_holds()
+    {
+        var lanes = Build(2);
+        var manager = TFC_TrafficManager.Instance!;
+
+        Assert.Single(rig!.scene.FindObjectsOfType<TFC_TrafficManager>());
+        Assert.Equal(lanes, manager.allLanes);
+        Assert.Equal(lanes.Sum(l => l.waypoints.Length), manager.allWaypoints.Length);
+        Assert.Equal(new[] { CityTraffic.PlazaZoneName, CityTraffic.StartZoneName }, manager.dontSpawnArounds.Select(z => z.name));
+        Assert.True(manager.dontSpawnArounds[1].Contains(CityVehicles.sedanPosition));
+        Assert.Equal(VehicleComponentBase.GetSettings().maxFPS, GameTime.targetFrameRate);
+    }
+
+    [Fact]
     public void Each_outer_street_is_392_m_of_asphalt()
     {
         Build(2);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kavsak.Engine.Core;
+using Kavsak.Engine.Rendering;
 using Kavsak.Game.Traffic;
 
 namespace Kavsak.Game.Tests.Traffic;
@@ -116,5 +117,52 @@ public sealed class TrafficLaneUtilityTests : IDisposable
         lane.supportedLight = lane.supportedMedium = lane.supportedHeavy = lane.supportedSedan = lane.supportedTaxi =
             lane.supportedBus = lane.supportedExotic = lane.supportedVan = lane.supportedPolice = false;
         Assert.DoesNotContain(Enum.GetValues<VehicleType>(), t => TrafficLaneUtility.IsTypeSupported(t, lane));
+    }
+
+    [Fact]
+    public void Wheel_colliders_are_fitted_at_each_wheel_models_centre_sized_from_its_tyre_and_handed_out_in_order()
+    {
+        var car = rig.Add<TFC_TrafficCar>("TrafficCar", new Vector3(3f, 0f, 0f));
+        car.transform.rotation = Kavsak.Engine.Math.MathUtil.Euler(0f, 90f, 0f);
+        var tyre = MeshBuilder.Cylinder(0.34f, 0.22f, 12);
+        Transform Model(string name, Vector3 local)
+        {
+            var o = rig.scene.CreateObject(name, car.sceneObject);
+            o.transform.localPosition = local;
+            o.transform.localRotation = Kavsak.Engine.Math.MathUtil.Euler(0f, 0f, 90f); // axle across the car
+            o.AddComponent<MeshRenderer>().Set(tyre, new Material());
+            return o.transform;
+        }
+        car.wheels = [new() { wheelModel = Model("FrontLeft", new Vector3(-0.8f, 0.34f, 1.3f)) },
+            new() { wheelModel = Model("RearLeft", new Vector3(-0.8f, 0.34f, -1.3f)) }];
+        var before = car.transform.rotation;
+
+        TrafficLaneUtility.SetupWheelColliders(car);
+
+        Assert.Equal(before, car.transform.rotation);
+        var holder = car.transform.Find(TrafficTexts.WheelColliderHolderName)!;
+        Assert.Equal(2, holder.childCount);
+        for (int i = 0; i < 2; i++)
+        {
+            var collider = car.wheels[i].wheelCollider!;
+            Assert.Same(holder.GetChild(i).sceneObject, collider.sceneObject);
+            Assert.Equal(car.wheels[i].wheelModel!.sceneObject.name, collider.sceneObject.name);
+            Assert.True(Vector3.Distance(car.wheels[i].wheelModel!.position, collider.transform.position) < 1e-3f);
+            Assert.Equal(0.34f, collider.radius, 3);
+            Assert.Equal((45000f, 2500f, 0.5f), (collider.suspensionSpring.spring, collider.suspensionSpring.damper, collider.suspensionSpring.targetPosition));
+            Assert.Equal((0.2f, 40f, 1.25f), (collider.suspensionDistance, collider.mass, collider.forwardFriction.stiffness));
+        }
+    }
+
+    [Fact]
+    public void A_car_with_a_wheel_lacking_its_model_gets_no_colliders_and_an_error()
+    {
+        var car = rig.Add<TFC_TrafficCar>("TrafficCar");
+        car.wheels = [new()];
+        using var log = Log.Capture();
+        TrafficLaneUtility.SetupWheelColliders(car);
+
+        Assert.Null(car.transform.Find(TrafficTexts.WheelColliderHolderName));
+        Assert.Equal(1, log.Count(LogLevel.Error));
     }
 }

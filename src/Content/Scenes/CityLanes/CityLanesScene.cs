@@ -49,13 +49,15 @@ public static class CityLanesScene
         camera.maximumOrtSize = 110f;
     }
 
-    private static void Line(SceneObject root, string name, List<Vector3> points, Color start, Color end)
+    private static LineRenderer Line(SceneObject root, string name, List<Vector3> points, Color start, Color end,
+        float width = LineWidth)
     {
         var line = root.scene.CreateObject(name, root.transform).AddComponent<LineRenderer>();
         line.SetPositions(points.Select(p => p with { Y = Lift }).ToArray());
-        line.startWidth = line.endWidth = LineWidth;
+        line.startWidth = line.endWidth = width;
         line.startColor = start;
         line.endColor = end;
+        return line;
     }
 
     private static void Ring(SceneObject root, Vector3 centre, float radius)
@@ -63,10 +65,6 @@ public static class CityLanesScene
         var points = Enumerable.Range(0, 64)
             .Select(k => centre + radius * new Vector3(MathF.Cos(k * MathF.Tau / 64f), 0f, MathF.Sin(k * MathF.Tau / 64f)))
             .ToList();
-        var line = root.scene.CreateObject("NoSpawnZone", root.transform).AddComponent<LineRenderer>();
-        line.SetPositions(points.Select(p => p with { Y = Lift }).ToArray());
-        line.loop = true;
-        line.startWidth = line.endWidth = LineWidth * 2f;
-        line.startColor = line.endColor = Color.red;
+        Line(root, "NoSpawnZone", points, Color.red, Color.red, LineWidth * 2f).loop = true;
     }
 }
