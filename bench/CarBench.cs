@@ -12,44 +12,119 @@ using Kavsak.Game.Vehicle;
 namespace Kavsak.Bench;
 
 /// <summary>
-/// What the game's car costs on top of the engine's wheels: 1, 10 and 50 sedans (car controller, its wheels, skid,
-/// particle and sound logic) pulling away side by side on asphalt, next to as many bare cars of the same body and
-/// wheel colliders with a fixed motor torque. One physics step per frame; the figure is the time of a whole frame.
+/// What the shipped sedan costs a physics step, pulling away side by side on asphalt, one step per frame:
+/// <list type="bullet">
+/// <item>where one bare sedan's step goes (the template's body and colliders on its wheel colliders, a fixed torque,
+/// no controller), phase by phase, and what the full sedan's components add;</item>
+/// <item>bare sedans against the physics suite's test car (a one-box body on the same wheel colliders), to show
+/// what the sedan's body set-up costs;</item>
+/// <item>full sedans (controller, wheels, skid, particle and sound logic) against bare ones, at 1, 10 and 50 cars,
+/// to show what the game's car adds;</item>
+/// <item>100 full sedans.</item>
+/// </list>
+/// Figures are medians of frame times, each from the median of runs that take turns with their baseline, because
+/// the machine's load drifts over a run.
 /// </summary>
 public static class CarBench
 {
+    private enum Kind { Full, Bare, TestCar }
+
     private const int WarmUpFrames = 100;
     private const int MeasuredFrames = 300;
+    private const int Runs = 7;
     private const float Spacing = 5f;
 
     public static void Run()
     {
-        // Both kinds once first, so neither pays for the compiler; then the two are measured in turns, because the
-        // machine's load drifts over a run.
-        Measure(10, full: true);
-        Measure(10, full: false);
+        // Every kind a few times first, so that none pays for the compiler: the runtime recompiles hot code a
+        // while after its first calls.
+        for (int round = 0; round < 3; round++)
+            foreach (var kind in Enum.GetValues<Kind>()) Measure(50, kind, out _);
         foreach (int count in new[] { 1, 10, 50 })
         {
-            var full = new List<double>();
-            var bare = new List<double>();
-            for (int run = 0; run < 7; run++)
-            {
-                full.Add(Measure(count, full: true));
-                bare.Add(Measure(count, full: false));
-            }
-            double f = Median(full), b = Median(bare);
-            Print("{0} cars: {1:0.0} us/step", count, f);
-            Print("{0} bare cars: {1:0.0} us/step", count, b);
-            Print("{0} cars ratio: {1:0.00}", count, f / b);
+            var (bare, test) = Alternating(count, Kind.Bare, Kind.TestCar);
+            Print("{0} bare cars: {1:0.0} us/step, {2:0.0} us/car/step", count, bare, bare / count);
+            Print("{0} test cars: {1:0.0} us/step, {2:0.0} us/car/step", count, test, test / count);
+            Print("{0} bare cars against test cars ratio: {1:0.00}", count, bare / test);
         }
+        foreach (int count in new[] { 1, 10, 50 })
+        {
+            var (full, bare) = Alternating(count, Kind.Full, Kind.Bare);
+            Print("{0} cars: {1:0.0} us/step, {2:0.0} us/car/step", count, full, full / count);
+            Print("{0} cars against bare cars ratio: {1:0.00}", count, full / bare);
+        }
+        var hundred = new List<double>();
+        for (int run = 0; run < Runs; run++) hundred.Add(Measure(100, Kind.Full, out _));
+        Print("100 cars: {0:0} us/step", Median(hundred));
+        Breakdown();
+    }
+
+    /// <summary>
+    /// One bare sedan's step by phase next to the scene's without it, and the full sedan's components (its frame
+    /// beyond the physics step).
+    /// </summary>
+    private static void Breakdown()
+    {
+        var bare = new List<PhysicsStepProfile>();
+        var empty = new List<PhysicsStepProfile>();
+        var fullFrames = new List<double>();
+        var fullPhysics = new List<double>();
+        for (int run = 0; run < Runs; run++)
+        {
+            Measure(1, Kind.Bare, out var profile);
+            bare.Add(profile);
+            Measure(0, Kind.Bare, out var none);
+            empty.Add(none);
+            fullFrames.Add(Measure(1, Kind.Full, out var full));
+            fullPhysics.Add(Total(full));
+        }
+        foreach (var phase in Enum.GetValues<PhysicsStepProfile.Phase>())
+        {
+            Print("1 bare car {0}: {1:0.00} us/step", Words(phase), Median(bare.Select(p => p.PerStep(phase)).ToList()));
+            Print("no car {0}: {1:0.00} us/step", Words(phase), Median(empty.Select(p => p.PerStep(phase)).ToList()));
+        }
+        Print("1 bare car physics step: {0:0.0} us/step", Median(bare.Select(Total).ToList()));
+        Print("no car physics step: {0:0.0} us/step", Median(empty.Select(Total).ToList()));
+        Print("1 car physics step: {0:0.0} us/step", Median(fullPhysics));
+        Print("1 car components and the rest of the frame: {0:0.0} us/step",
+            Median(fullFrames.Zip(fullPhysics, (f, p) => f - p).ToList()));
+    }
+
+    private static double Total(PhysicsStepProfile p) => Enum.GetValues<PhysicsStepProfile.Phase>().Sum(p.PerStep);
+
+    private static string Words(PhysicsStepProfile.Phase phase) => phase switch
+    {
+        PhysicsStepProfile.Phase.TransformsIn => "poses and forces in",
+        PhysicsStepProfile.Phase.WheelGround => "wheel ground sweeps",
+        PhysicsStepProfile.Phase.WheelForces => "wheel forces",
+        PhysicsStepProfile.Phase.BroadPhase => "broad phase",
+        PhysicsStepProfile.Phase.NarrowPhase => "contact pairs",
+        PhysicsStepProfile.Phase.Solve => "solver",
+        PhysicsStepProfile.Phase.WorldRest => "rest of the world step",
+        PhysicsStepProfile.Phase.TransformsOut => "poses out",
+        _ => "contact and trigger callbacks",
+    };
+
+    /// <summary>Medians of runs of two kinds in turns.</summary>
+    private static (double first, double second) Alternating(int count, Kind first, Kind second)
+    {
+        var a = new List<double>();
+        var b = new List<double>();
+        for (int run = 0; run < Runs; run++)
+        {
+            a.Add(Measure(count, first, out _));
+            b.Add(Measure(count, second, out _));
+        }
+        return (Median(a), Median(b));
     }
 
     private static void Print(string format, params object[] values) =>
         Console.WriteLine("bench car " + string.Format(CultureInfo.InvariantCulture, format, values));
 
-    private static double Median(List<double> runs) => runs.OrderBy(x => x).ElementAt(runs.Count / 2);
+    private static double Median(List<double> values) => values.OrderBy(x => x).ElementAt(values.Count / 2);
 
-    private static double Measure(int count, bool full)
+    /// <summary>The median frame of a scene of this many cars, and the profile of its physics steps.</summary>
+    private static double Measure(int count, Kind kind, out PhysicsStepProfile profile)
     {
         using var host = new HeadlessHost(new Scene("car bench"), GameTime.fixedDeltaTime);
         var scene = host.scene!;
@@ -57,13 +132,25 @@ public static class CarBench
         for (int i = 0; i < count; i++)
         {
             var at = new Vector3((i - count / 2) * Spacing, 0f, 0f);
-            if (full) Sedan(scene, at);
-            else BareCar(scene, at);
+            switch (kind)
+            {
+                case Kind.Full: Sedan(scene, at); break;
+                case Kind.Bare: BareSedan(scene, at); break;
+                default: TestCar(scene, at); break;
+            }
         }
         host.Frames(WarmUpFrames);
-        var watch = Stopwatch.StartNew();
-        host.Frames(MeasuredFrames);
-        return watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames;
+        profile = new PhysicsStepProfile();
+        scene.physics.profile = profile;
+        var frames = new List<double>(MeasuredFrames);
+        var clock = new Stopwatch();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            clock.Restart();
+            host.Frame();
+            frames.Add(clock.Elapsed.TotalMicroseconds);
+        }
+        return Median(frames);
     }
 
     private static void Sedan(Scene scene, Vector3 at)
@@ -73,8 +160,8 @@ public static class CarBench
         car.OverrideInputs(new VDX_Inputs { throttleInput = 0.5f });
     }
 
-    // The same body, colliders and wheel colliders as the sedan, driven by a fixed torque on the rear wheels.
-    private static void BareCar(Scene scene, Vector3 at)
+    // The sedan's body, colliders and wheel colliders, driven by a fixed torque on the rear wheels.
+    private static void BareSedan(Scene scene, Vector3 at)
     {
         var root = scene.CreateObject("BareCar");
         root.transform.position = at;
@@ -88,6 +175,16 @@ public static class CarBench
                 var collider = CarWheel.Collider(root, "Wheel", wheels[i], CarShape.WheelRadius);
                 if (i >= 2) collider.motorTorque = 1000f;
             }
+        });
+    }
+
+    // The physics suite's test car, driven like the bare sedan.
+    private static void TestCar(Scene scene, Vector3 at)
+    {
+        scene.Build(s =>
+        {
+            var wheels = PhysicsBench.TestCar(s, at, out _);
+            wheels[2].motorTorque = wheels[3].motorTorque = 1000f;
         });
     }
 }

@@ -103,7 +103,14 @@ public static class PhysicsBench
 
     private static void WheelCar(Scene scene, Vector3 at)
     {
-        Body(scene, at, out var root);
+        var wheels = TestCar(scene, at, out var root);
+        root.AddComponent<CircleDriver>().wheels = wheels;
+    }
+
+    /// <summary>The test car: a one-box body of 1500 kg on four wheel colliders; its wheels, front first.</summary>
+    internal static WheelCollider[] TestCar(Scene scene, Vector3 at, out SceneObject root)
+    {
+        Body(scene, at, out root);
         var wheels = new WheelCollider[4];
         for (int i = 0; i < 4; i++)
         {
@@ -115,7 +122,7 @@ public static class PhysicsBench
             w.forceAppPointDistance = 0.34f;
             wheels[i] = w;
         }
-        root.AddComponent<CircleDriver>().wheels = wheels;
+        return wheels;
     }
 
     private static void RayCar(Scene scene, Vector3 at)

@@ -17,6 +17,7 @@ public static class Program
         ["car"] = (CarBench.Run, false),
         ["traffic"] = (TrafficBench.Run, false),
         ["city"] = (CityBench.Run, false),
+        ["damage"] = (DamageBench.Run, false),
     };
 
     public static int Main(string[] args)

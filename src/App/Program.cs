@@ -9,47 +9,30 @@ namespace Kavsak.App;
 
 /// <summary>
 /// Starts the game: reads the command line, loads the chosen scene and runs the loop in a window, or headless at a
-/// fixed 1/60 s step. Exit codes: 0 done, 1 screenshot failed or bad options, 2 unknown scene or conflicting
-/// options, 3 no display.
+/// fixed 1/60 s step. Exit codes: 0 done, 1 screenshot failed, bad options or an unusable data folder, 2 unknown scene
+/// or conflicting options, 3 no display.
 /// </summary>
 public static class Program
 {
     private const float HeadlessFrameTime = 1f / 60f;
     private const int ScreenshotFramesWhenUnlimited = 120;
 
-    private sealed record Options(string scene, bool headless, int? frames, float? seconds, string? screenshot,
-        int width, int height, string? dataDir, int? seed);
-
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        var scene = new Option<string>("--scene") { Description = "the scene to start in", DefaultValueFactory = _ => SceneCatalogue.City };
-        var headless = new Option<bool>("--headless") { Description = "run without a window, at a fixed 1/60 s step" };
-        var frames = new Option<int?>("--frames") { Description = "stop after this many frames" };
-        var seconds = new Option<float?>("--seconds") { Description = "stop after this much game time" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "save the last frame as a PNG (needs a window)" };
-        var width = new Option<int>("--width") { Description = "window width in pixels", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "window height in pixels", DefaultValueFactory = _ => 720 };
-        var dataDir = new Option<string?>("--data-dir") { Description = "folder for preferences and saves" };
-        var seed = new Option<int?>("--seed") { Description = "seed of the game's random numbers" };
-        var root = new RootCommand("Kavsak: an open-world driving game")
-        {
-            scene, headless, frames, seconds, screenshot, width, height, dataDir, seed,
-        };
-        root.SetAction(p => Run(new Options(p.GetValue(scene)!, p.GetValue(headless), p.GetValue(frames),
-            p.GetValue(seconds), p.GetValue(screenshot), p.GetValue(width), p.GetValue(height), p.GetValue(dataDir),
-            p.GetValue(seed))));
-        return root.Parse(args).Invoke();
+        SceneCatalogue.RegisterAll();
+        // The game catches the quit signals itself (QuitSignals), so the parser must not.
+        return LaunchOptions.Command(SceneCatalogue.City, SceneManager.SceneNames, Run).Parse(args)
+            .Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
     }
 
-    private static int Run(Options o)
+    private static int Run(LaunchOptions o)
     {
         if (o.headless && o.screenshot != null)
         {
             Console.Error.WriteLine(AppTexts.ScreenshotNeedsWindow);
             return 2;
         }
-        SceneCatalogue.RegisterAll();
         if (!SceneManager.Exists(o.scene))
         {
             Console.Error.WriteLine(string.Format(AppTexts.UnknownScene, o.scene, string.Join(", ", SceneManager.SceneNames)));
@@ -61,10 +44,16 @@ public static class Program
             return 3;
         }
         if (!string.IsNullOrEmpty(o.dataDir)) DataFolder.Override = Path.GetFullPath(o.dataDir);
+        if (DataFolder.Prepare() is string reason)
+        {
+            Console.Error.WriteLine(string.Format(AppTexts.DataFolderUnusable, DataFolder.Path, reason));
+            return 1;
+        }
         if (o.seed is int s) GameRandom.Seed(s);
 
         var loop = new EngineLoop();
         loop.FrameEnded += () => Preferences.Default.SaveIfDirty();
+        using var signals = new QuitSignals(loop);
         int? frameLimit = o.frames ?? (o.screenshot != null && o.seconds == null ? ScreenshotFramesWhenUnlimited : null);
         int code = o.headless ? RunHeadless(loop, o, frameLimit) : RunWindowed(loop, o, frameLimit);
         loop.Quit();
@@ -72,7 +61,7 @@ public static class Program
         return code;
     }
 
-    private static int RunHeadless(EngineLoop loop, Options o, int? frameLimit)
+    private static int RunHeadless(EngineLoop loop, LaunchOptions o, int? frameLimit)
     {
         SceneManager.LoadScene(o.scene);
         for (int frame = 1; !loop.quitRequested; frame++)
@@ -83,9 +72,9 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindowed(EngineLoop loop, Options o, int? frameLimit)
+    private static int RunWindowed(EngineLoop loop, LaunchOptions o, int? frameLimit)
     {
-        using var frontEnd = new RaylibFrontEnd(loop, System.Math.Max(64, o.width), System.Math.Max(64, o.height));
+        using var frontEnd = new RaylibFrontEnd(loop, o.width, o.height);
         // The front end brings input and audio with it; the canvases draw over every frame's 3D views.
         frontEnd.DrawingUi += () =>
         {
@@ -108,8 +97,8 @@ public static class Program
     }
 
     /// <summary>Whether this frame is the last one the limits allow (counting the time this frame will add).</summary>
-    private static bool IsLastFrame(int frame, int? frameLimit, float? seconds, float dt = 0f) =>
-        frame >= frameLimit || GameTime.realtimeSinceStartup + dt >= seconds;
+    private static bool IsLastFrame(int frame, int? frameLimit, double? seconds, float dt = 0f) =>
+        frame >= frameLimit || GameTime.realtimeSinceStartupAsDouble + dt >= seconds;
 
     private static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||

@@ -19,8 +19,11 @@ public sealed class RaylibFrontEnd : IDisposable
     {
         this.loop = loop;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, AppTexts.WindowTitle);
+        // The screen's size is known only once a window exists: open it small and hidden, then fit and show it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(LaunchOptions.MinimumWindowSize, LaunchOptions.MinimumWindowSize, AppTexts.WindowTitle);
+        FitToScreen(width, height);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Escape);
         renderer = new RaylibRenderer();
         loop.renderer = renderer;
@@ -62,6 +65,26 @@ public sealed class RaylibFrontEnd : IDisposable
         bool saved = screenshotPath == null || Screenshot(screenshotPath);
         Raylib.EndDrawing();
         return saved;
+    }
+
+    /// <summary>Sizes the window as asked, or to the screen with one warning when it is larger.</summary>
+    private static void FitToScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        int w = width, h = height;
+        if (screenWidth > 0 && screenHeight > 0)
+        {
+            w = System.Math.Min(width, screenWidth);
+            h = System.Math.Min(height, screenHeight);
+        }
+        if (w != width || h != height)
+            Log.Warning(AppTexts.WindowSource, string.Format(AppTexts.WindowFitted, width, height, screenWidth, screenHeight, w, h));
+        Raylib.SetWindowSize(w, h);
+        // The small window was centred; the full-size one is centred again.
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + System.Math.Max(0, (screenWidth - w) / 2),
+            (int)origin.Y + System.Math.Max(0, (screenHeight - h) / 2));
     }
 
     private static void DrawDebugOverlay()

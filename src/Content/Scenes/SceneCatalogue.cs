@@ -1,5 +1,8 @@
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.FigureDemo;
+using Kavsak.Content.Scenes.Menu;
+using Kavsak.Content.Scenes.Nightlife;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Engine.Core;
 using Kavsak.Game.Shared;
@@ -18,7 +21,10 @@ public static class SceneCatalogue
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
         SceneManager.Register(CityLanes.CityLanesScene.Name, CityLanes.CityLanesScene.Build);
+        SceneManager.Register(CityCrashDemoScene.Name, CityCrashDemoScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
+        SceneManager.Register(MenuScene.Name, MenuScene.Build);
+        SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
     }
 }

@@ -11,26 +11,39 @@ namespace Kavsak.Content.Templates;
 
 /// <summary>
 /// The first car of the game: a rear-driven four-door saloon of 1500 kg on four wheel colliders, with the car
-/// controller's own defaults (300 N·m at 5500 rpm, six automatic gears, the driving aids on).
+/// controller's engine and aids (300 N·m at 5500 rpm, an automatic gearbox, the driving aids on) and a mid-size
+/// saloon's own gearing, downforce and tyre grip.
 /// </summary>
 public static class Sedan
 {
     public const string Name = "Sedan";
     public static readonly Color Paint = new(0.08f, 0.22f, 0.55f);
-    public static readonly ObjectTemplate Template = new(Name, Build);
+    public static readonly ObjectTemplate Template = new(Name, root => Build(root, Paint));
 
     // The centre of mass sits low and a little ahead of the middle, where the engine is.
     private static readonly Vector3 centreOfMass = new(0f, 0.45f, 0.1f);
 
-    private static void Build(SceneObject root)
+    /// <summary>A car on the sedan's body and wheels, in its own paint, weight and engine torque.</summary>
+    public static ObjectTemplate Variant(string name, Color paint, float mass, float maxEngineTorque) => new(name, root =>
+    {
+        var car = Build(root, paint);
+        root.GetComponent<Rigidbody>()!.mass = mass;
+        car.maxEngineTorque = maxEngineTorque;
+    });
+
+    private static VehicleController Build(SceneObject root, Color paint)
     {
         // Body first, then the car, then the wheels: the car hands each wheel its model when it is created, and the
         // wheel then wraps that model in its pivot.
         Body(root);
         var car = root.AddComponent<VehicleController>();
         car.engineStartClip = ClipLibrary.Get(ClipLibrary.EngineStart);
+        Tuning(car);
 
-        CarShape.Body(root, Paint, lightsOn: false);
+        // A body that dents, panels that come off, and lights that follow the driver.
+        var paintMaterial = CarShape.Shell(root, paint, dense: true);
+        CarBodyParts.AddTo(root, paintMaterial);
+        CarLights.AddTo(root);
         Colliders(root);
 
         CameraMounts.AddTo(root);
@@ -48,10 +61,32 @@ public static class Sedan
             models[i] = CarShape.Wheel(root, names[i] + "Wheel", at[i]).transform;
             wheels[i] = CarWheel.Build(root, names[i] + "WheelCollider", at[i], CarShape.WheelRadius, CarShape.WheelWidth);
         }
+        foreach (var w in wheels) w.forwardGrip = ForwardGrip;
         (car.FrontLeftWheelCollider, car.FrontRightWheelCollider, car.RearLeftWheelCollider, car.RearRightWheelCollider) =
             (wheels[0], wheels[1], wheels[2], wheels[3]);
         (car.FrontLeftWheelTransform, car.FrontRightWheelTransform, car.RearLeftWheelTransform, car.RearRightWheelTransform) =
             (models[0], models[1], models[2], models[3]);
+        return car;
+    }
+
+    // A mid-size saloon: six gears whose top one meets the rev limit at about 230 km/h (the first two as the
+    // default box has them), the little downforce of a road car (under 3 % of its weight at 100 km/h), and tyres
+    // that grip a tenth more braking and pulling away than cornering.
+    private static readonly float[] gearRatios = [4.35f, 2.5f, 1.86f, 1.5f, 1.3f, 1.16f];
+    private const float DownForce = 4f; // N per km/h
+    public const float ForwardGrip = 1.1f;
+
+    private static void Tuning(VehicleController car)
+    {
+        // Shift-up speeds as the controller's default box has them; each gear's top speed follows from its ratio.
+        car.totalGears = gearRatios.Length;
+        for (int i = 0; i < gearRatios.Length; i++)
+        {
+            var gear = new VehicleController.Gear();
+            gear.SetGear(gearRatios[i], 0, (int)(car.maxspeed * car.gearShiftingThreshold * (i + 1) / car.totalGears));
+            car.gears.Add(gear);
+        }
+        car.downForce = DownForce;
     }
 
     /// <summary>The car's rigid body with the initial settings' mass, drag and collision mode.</summary>

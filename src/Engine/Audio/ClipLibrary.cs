@@ -36,9 +36,15 @@ public static class ClipLibrary
     public const string RocketLaunch = "RocketLaunch";
     public const string Explosion = "Explosion";
     public const string Music = "Music";                // + 1..3
+    public const string Pour = "Pour";
+    public const string Clink = "Clink";
+    public const string Coins = "Coins";
+    public const string Buzz = "Buzz";
 
     private static readonly Dictionary<string, (Func<string, AudioClip> make, bool loops)> makers = CreateMakers();
     private static readonly Dictionary<string, AudioClip> cache = new();
+    // Names asked for and missing, each said once: assets name clips that are looked up every time a sound plays.
+    private static readonly HashSet<string> unknown = new();
 
     /// <summary>Every clip name, in a fixed order.</summary>
     public static IReadOnlyCollection<string> names => makers.Keys;
@@ -46,7 +52,7 @@ public static class ClipLibrary
     /// <summary>The clips meant to loop.</summary>
     public static IEnumerable<string> loopNames => makers.Where(m => m.Value.loops).Select(m => m.Key);
 
-    /// <summary>The clip of this name; null, with an error, when there is none.</summary>
+    /// <summary>The clip of this name; null when there is none (with an error the first time the name is asked for).</summary>
     public static AudioClip? Get(string name)
     {
         lock (cache)
@@ -54,7 +60,8 @@ public static class ClipLibrary
             if (cache.TryGetValue(name, out var clip)) return clip;
             if (!makers.ContainsKey(name))
             {
-                Log.Error(AudioTexts.LogSource, string.Format(CultureInfo.InvariantCulture, AudioTexts.UnknownClip, name));
+                if (unknown.Add(name))
+                    Log.Error(AudioTexts.LogSource, string.Format(CultureInfo.InvariantCulture, AudioTexts.UnknownClip, name));
                 return null;
             }
             return cache[name] = Generate(name);
@@ -88,6 +95,10 @@ public static class ClipLibrary
             [TyreInflate] = (VehicleSounds.TyreInflate, false),
             [RocketLaunch] = (WeaponSounds.RocketLaunch, false),
             [Explosion] = (WeaponSounds.Explosion, false),
+            [Pour] = (VenueSounds.Pour, false),
+            [Clink] = (VenueSounds.Clink, false),
+            [Coins] = (VenueSounds.Coins, false),
+            [Buzz] = (VenueSounds.Buzz, false),
         };
         void Variants(string prefix, int count, Func<string, int, AudioClip> make, bool loops)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using Kavsak.Engine.Physics;
 
 namespace Kavsak.Engine.Core;
@@ -107,6 +108,43 @@ public abstract class Component : EngineObject
     public void StopSequence(Sequence? s)
     {
         if (s != null && s.owner == this) s.Stop();
+    }
+
+    private List<(string name, Sequence sequence)>? invokes;
+
+    /// <summary>
+    /// Calls a method of this component, found by name (no parameters), after a delay in scaled seconds. Like a
+    /// sequence, the call is dropped when the object is deactivated or destroyed first.
+    /// </summary>
+    public void Invoke(string methodName, float delay)
+    {
+        var method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+            Type.EmptyTypes);
+        if (method == null)
+        {
+            Log.Warning(GetType().Name, $"'{sceneObject.name}': no method '{methodName}' to invoke");
+            return;
+        }
+        var s = StartSequence(CallAfter(method, delay));
+        if (s == null) return;
+        invokes ??= new();
+        invokes.RemoveAll(i => !i.sequence.isRunning);
+        invokes.Add((methodName, s));
+    }
+
+    /// <summary>Drops every pending <see cref="Invoke"/> of that method.</summary>
+    public void CancelInvoke(string methodName)
+    {
+        if (invokes == null) return;
+        foreach (var (name, s) in invokes)
+            if (name == methodName) s.Stop();
+        invokes.RemoveAll(i => i.name == methodName || !i.sequence.isRunning);
+    }
+
+    private IEnumerator CallAfter(MethodInfo method, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        method.Invoke(this, null);
     }
 
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();

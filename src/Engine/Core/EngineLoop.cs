@@ -27,10 +27,13 @@ public sealed class EngineLoop
 
     public IRenderer? renderer { get; set; }
 
-    public bool quitRequested { get; private set; }
+    // Set from the signal thread too, so every read must see it.
+    private volatile bool quitRequestedValue;
 
-    /// <summary>Asks the front end to stop after this frame.</summary>
-    public void RequestQuit() => quitRequested = true;
+    public bool quitRequested => quitRequestedValue;
+
+    /// <summary>Asks the front end to stop after this frame (safe from any thread).</summary>
+    public void RequestQuit() => quitRequestedValue = true;
 
     public void Frame(float unscaledDt)
     {

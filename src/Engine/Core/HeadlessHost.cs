@@ -4,8 +4,8 @@ namespace Kavsak.Engine.Core;
 
 /// <summary>
 /// Runs the engine loop without a window at a fixed frame time, so tests can drive whole scenes for N frames or
-/// S seconds. Creating one starts the clock, the scene manager and the input devices afresh (none attached, every
-/// action idle); disposing it unloads the scene.
+/// S seconds. Creating one starts the clock, the scene manager, the run-long statics and the input devices afresh
+/// (none attached, every action idle); disposing it unloads the scene, kept objects included.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
     {
         GameTime.Reset();
         SceneManager.Reset();
+        RunStatics.ResetAll();
         InputSystem.Detach();
         EngineLoop.rethrowExceptions = true;
         this.frameTime = frameTime;

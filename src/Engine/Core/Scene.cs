@@ -368,11 +368,11 @@ public sealed class Scene
         pendingCreate.Remove(c);
     }
 
-    /// <summary>Destroys every object at once except those kept across loads (scene unload).</summary>
-    internal void Unload()
+    /// <summary>Destroys every object at once, except those kept across loads unless asked (scene unload).</summary>
+    internal void Unload(bool includingKept = false)
     {
         foreach (var o in roots.ToArray())
-            if (!o.survivesLoad) DestroyNow(o);
+            if (includingKept || !o.survivesLoad) DestroyNow(o);
         isLoaded = false;
     }
 
@@ -394,9 +394,10 @@ public sealed class Scene
     }
 
     /// <summary>Takes the components of an object arriving from another scene into this scene's phases and starts.</summary>
-    internal void Adopt(SceneObject o, List<Sequence> moved)
+    internal void Adopt(SceneObject o, List<Sequence> moved, List<(EngineObject, float)> destroys)
     {
         sequences.AddRange(moved);
+        pendingDestroy.AddRange(destroys);
         if (o.transform.parent == null) roots.Add(o);
         foreach (var c in o.components)
         {
@@ -405,8 +406,11 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Lets an object go to another scene; returns its running sequences for the new scene to take.</summary>
-    internal List<Sequence> Release(SceneObject o)
+    /// <summary>
+    /// Lets an object go to another scene; returns its running sequences and its pending destroys (its own and its
+    /// components', due at the same times) for the new scene to take.
+    /// </summary>
+    internal (List<Sequence>, List<(EngineObject, float)>) Release(SceneObject o)
     {
         roots.Remove(o);
         foreach (var c in o.components)
@@ -416,7 +420,10 @@ public sealed class Scene
         }
         var moved = sequences.Where(s => s.owner.sceneObject == o).ToList();
         sequences.RemoveAll(s => s.owner.sceneObject == o);
-        return moved;
+        bool Ours((EngineObject target, float) p) => p.target == o || (p.target is Component c && c.sceneObject == o);
+        var destroys = pendingDestroy.Where(Ours).ToList();
+        pendingDestroy.RemoveAll(Ours);
+        return (moved, destroys);
     }
 
     // ---- Calling components ---------------------------------------------------------------------------------------

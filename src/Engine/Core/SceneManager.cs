@@ -144,16 +144,22 @@ public static class SceneManager
         if (old != null && old != next)
         {
             foreach (var root in old.RootObjects.ToArray())
-                if (root.survivesLoad && !root.IsDestroyed) root.MoveToScene(next);
+                if (root.survivesLoad && !root.IsDestroyed)
+                {
+                    old.physics.MoveTree(root, next.physics);
+                    root.MoveToScene(next);
+                }
             old.Unload();
         }
         if (notify) sceneLoaded?.Invoke(next);
     }
 
-    /// <summary>Forgets the active scene and pending loads (a fresh start; the catalogue stays).</summary>
+    /// <summary>
+    /// Forgets the active scene, kept objects included, and pending loads (a fresh start; the catalogue stays).
+    /// </summary>
     public static void Reset()
     {
-        activeScene?.Unload();
+        activeScene?.Unload(includingKept: true);
         activeScene = null;
         pendingIndex = null;
         asyncLoad = null;

@@ -147,9 +147,9 @@ public sealed class SceneObject : EngineObject
     internal void MoveToScene(Scene target)
     {
         if (target == scene) return;
-        var moved = scene.Release(this);
+        var (moved, destroys) = scene.Release(this);
         scene = target;
-        target.Adopt(this, moved);
+        target.Adopt(this, moved, destroys);
         foreach (var child in transform.Children) child.sceneObject.MoveToScene(target);
     }
 

@@ -42,12 +42,14 @@ public sealed class Sequence
         while (stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // A step that switched its own object off has stopped the sequence, and emptied it, from inside.
+            if (!isRunning) return false;
+            if (!more)
             {
                 stack.Pop();
                 continue;
             }
-            if (!isRunning) return false;
             ready = null;
             resumeFrame = 0;
             switch (top.Current)

@@ -10,7 +10,9 @@ namespace Kavsak.Engine.Input;
 /// Input actions read from an asset text (the format is described on <see cref="InputAssetFile"/>): maps of actions
 /// with their bindings and the asset's control schemes. A map with a fault (an unknown control, a composite without
 /// its parts, a binding that does not fit its action) logs one error naming the action and binding and stays
-/// disabled; the other maps work. A text that is not JSON at all gives an empty asset, with one error.
+/// disabled; the other maps work. A text that is not JSON at all gives an empty asset, with one error. Code that
+/// needs actions the text lacks adds unbound stand-ins (<see cref="AddEmptyMap"/>,
+/// <see cref="InputActionMap.AddUnboundAction"/>), so a broken asset costs input, never a crash.
 /// </summary>
 public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
 {
@@ -37,12 +39,18 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
 
     internal bool disposed { get; private set; }
 
+    /// <summary>Where the text came from (a file path), named in every fault logged while reading it.</summary>
+    public string source { get; private set; } = "";
+
+    /// <summary>True when reading the text logged a fault.</summary>
+    public bool hasFaults { get; private set; }
+
     public IEnumerable<InputBinding> bindings => maps.SelectMany(m => m.actions).SelectMany(a => a.bindings);
 
     /// <summary>Reads an asset. Never throws: faults are logged and leave their map disabled.</summary>
-    public static InputActionAsset FromJson(string text)
+    public static InputActionAsset FromJson(string text, string source = "")
     {
-        var asset = new InputActionAsset();
+        var asset = new InputActionAsset { source = source };
         JsonDocument document;
         try
         {
@@ -50,7 +58,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         }
         catch (JsonException e)
         {
-            Log.Error(InputTexts.LogSource, Format(InputTexts.AssetNotJson, e.Message));
+            asset.LogFault(Format(InputTexts.AssetNotJson, e.Message));
             return asset;
         }
         using (document)
@@ -58,7 +66,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                Log.Error(InputTexts.LogSource, InputTexts.AssetNotObject);
+                asset.LogFault(InputTexts.AssetNotObject);
                 return asset;
             }
             foreach (var member in root.EnumerateObject())
@@ -76,7 +84,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
                         foreach (var map in member.Value.EnumerateArray()) asset.ReadMap(map, index++);
                         break;
                     default:
-                        Log.Error(InputTexts.LogSource, Format(InputTexts.AssetMemberIgnored, member.Name,
+                        asset.LogFault(Format(InputTexts.AssetMemberIgnored, member.Name,
                             "not a member of the asset, or of the wrong kind"));
                         break;
                 }
@@ -144,6 +152,14 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         return -1;
     }
 
+    /// <summary>Adds a map with no actions, as a stand-in for one the text lacks.</summary>
+    public InputActionMap AddEmptyMap(string mapName)
+    {
+        var map = new InputActionMap(this, mapName, mapName);
+        maps.Add(map);
+        return map;
+    }
+
     public int FindControlSchemeIndex(string schemeName) =>
         schemes.FindIndex(s => s.name.Equals(schemeName, StringComparison.OrdinalIgnoreCase));
 
@@ -176,7 +192,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         catch (JsonException e)
         {
             schemes.Clear();
-            Log.Error(InputTexts.LogSource, Format(InputTexts.AssetMemberIgnored, "controlSchemes", e.Message));
+            LogFault(Format(InputTexts.AssetMemberIgnored, "controlSchemes", e.Message));
         }
     }
 
@@ -232,7 +248,13 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
     {
         map.faulty = true;
         maps.Add(map);
-        Log.Error(InputTexts.LogSource, Format(InputTexts.MapDisabled, map.name, reason));
+        LogFault(Format(InputTexts.MapDisabled, map.name, reason));
+    }
+
+    private void LogFault(string text)
+    {
+        hasFaults = true;
+        Log.Error(InputTexts.LogSource, source.Length > 0 ? source + ": " + text : text);
     }
 
     /// <summary>Adds the action to the map when it can be built; answers the first fault, or null.</summary>

@@ -46,6 +46,20 @@ public sealed class InputActionMap
         return found;
     }
 
+    /// <summary>
+    /// Adds an action with no bindings, as a stand-in for one the text lacks: it reads zero and never fires.
+    /// </summary>
+    /// <exception cref="ArgumentException">The control type is not Button, Axis or Vector2.</exception>
+    public InputAction AddUnboundAction(string actionName, string expectedControlType)
+    {
+        if (expectedControlType is not (InputTexts.ButtonControl or InputTexts.AxisControl or InputTexts.Vector2Control))
+            throw new ArgumentException("not Button, Axis or Vector2: " + expectedControlType, nameof(expectedControlType));
+        var type = expectedControlType == InputTexts.ButtonControl ? InputActionType.Button : InputActionType.Value;
+        var action = new InputAction(this, actionName, $"{name}/{actionName}", type, expectedControlType);
+        Add(action);
+        return action;
+    }
+
     internal void Add(InputAction action) => actionList.Add(action);
 
     public override string ToString() => name;

@@ -161,6 +161,29 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// Ends at once every contact and overlap a leaving collider is part of, with its exit calls on both sides (the
+    /// collider is moving to another scene's world, so this world's next step would never see it go).
+    /// </summary>
+    public void EndPairsOf(IReadOnlySet<Collider> leaving)
+    {
+        Sorted(touching.Keys.Where(p => leaving.Contains(p.a) || leaving.Contains(p.b)));
+        foreach (var pair in order)
+        {
+            var (toA, toB) = Records(pair, touching[pair]);
+            touching.Remove(pair);
+            Deliver(pair.a, c => c.OnContactExit(toA));
+            Deliver(pair.b, c => c.OnContactExit(toB));
+        }
+        Sorted(overlapsBefore.Where(p => leaving.Contains(p.a) || leaving.Contains(p.b)));
+        foreach (var pair in order)
+        {
+            overlapsBefore.Remove(pair);
+            Deliver(pair.a, c => c.OnTriggerExit(pair.b));
+            Deliver(pair.b, c => c.OnTriggerExit(pair.a));
+        }
+    }
+
     private static (Collision toA, Collision toB) Records(Pair pair, Touch touch)
     {
         var forA = new ContactPoint[touch.points.Count];

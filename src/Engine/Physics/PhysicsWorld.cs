@@ -65,6 +65,9 @@ public sealed class PhysicsWorld
         set => world.Gravity = value.ToJ();
     }
 
+    /// <summary>Set to time the phases of every step (benchmarks); null, the step takes no timings.</summary>
+    public PhysicsStepProfile? profile { get; set; }
+
     /// <summary>Substeps of every step: stiffer joints and contacts for more cost.</summary>
     public int substepCount
     {
@@ -143,6 +146,29 @@ public sealed class PhysicsWorld
         dirtyColliders.Remove(c);
         foreach (var pair in ignoredPairs.Where(p => p.Item1 == c || p.Item2 == c).ToArray())
             if (!pair.Item1.IsAlive() || !pair.Item2.IsAlive()) ignoredPairs.Remove(pair);
+    }
+
+    /// <summary>
+    /// Takes the bodies, colliders, wheels and joints of an object tree over to another world, velocities kept. Its
+    /// contacts and overlaps here end first, with their exits, while both sides are still alive.
+    /// </summary>
+    internal void MoveTree(SceneObject root, PhysicsWorld to)
+    {
+        if (to == this) return;
+        var movingBodies = root.GetComponentsInChildren<Rigidbody>(true).Where(b => b.world == this).ToArray();
+        var movingColliders = root.GetComponentsInChildren<Collider>(true).Where(c => c.world == this).ToArray();
+        var movingJoints = root.GetComponentsInChildren<Joint>(true).Where(j => j.world == this).ToArray();
+        tracker.EndPairsOf(movingColliders.ToHashSet());
+        foreach (var j in movingJoints) RemoveJoint(j);
+        foreach (var c in movingColliders) RemoveCollider(c);
+        foreach (var b in movingBodies) RemoveBody(b);
+        foreach (var b in movingBodies) to.AddBody(b);
+        foreach (var c in movingColliders) to.AddCollider(c);
+        foreach (var j in movingJoints)
+        {
+            j.world = to;
+            to.AddJoint(j);
+        }
     }
 
     /// <summary>The collider's size or shape changed: rebuilt before the next step or query.</summary>
@@ -511,19 +537,34 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
+        var p = profile;
+        p?.Begin();
         ApplyRegistrations();
         SyncTransforms();
         ApplyRegistrations();
         foreach (var rb in bodies) BeforeStep(rb, dt);
         foreach (var j in joints) j.BeforeStep(dt);
+        p?.Lap(PhysicsStepProfile.Phase.TransformsIn);
+        foreach (var rb in bodies)
+            if (rb.wheels.Count > 0) WheelCollider.FindGround(rb);
+        p?.Lap(PhysicsStepProfile.Phase.WheelGround);
         foreach (var rb in bodies)
             if (rb.wheels.Count > 0) WheelCollider.UpdateWheels(rb, dt);
+        foreach (var rb in bodies) HandOverVelocity(rb);
+        p?.Lap(PhysicsStepProfile.Phase.WheelForces);
         world.Step(dt, multiThreaded);
+        if (p != null)
+        {
+            var t = world.DebugTimings;
+            p.LapWorld(t[(int)World.Timings.BroadPhase], t[(int)World.Timings.NarrowPhase], t[(int)World.Timings.Solve]);
+        }
         foreach (var rb in bodies) AfterStep(rb);
         Publish(false);
+        p?.Lap(PhysicsStepProfile.Phase.TransformsOut);
         BreakJoints(dt);
         FindStillTriggers();
         tracker.Process();
+        p?.Lap(PhysicsStepProfile.Phase.Callbacks);
     }
 
     /// <summary>Copies poses that game code set on transforms into the world.</summary>
@@ -584,22 +625,40 @@ public sealed class PhysicsWorld
             rb.stepAngularVelocity = b.AngularVelocity.ToV();
             return;
         }
-        // Forces and accelerations act over this step as impulses: Jitter's own forces would lag a step.
+        // Forces and accelerations act over this step as impulses: Jitter's own forces would lag a step. They go
+        // into the velocities directly; the step hands the new velocities to Jitter once the wheels are done too.
         if (rb.pendingForce != Vector3.Zero || rb.pendingAcceleration != Vector3.Zero)
         {
             var j = ((rb.pendingForce + rb.pendingAcceleration * rb.mass) * dt).ToJ();
-            b.ApplyImpulse(j, true);
+            b.Data.Velocity += JVector.Multiply(j, b.Data.InverseMassVector);
+            rb.velocityChanged = true;
+            b.SetActivationState(true);
         }
         if (rb.pendingTorque != Vector3.Zero || rb.pendingAngularAcceleration != Vector3.Zero)
         {
             var dw = Rigidbody.InverseInertiaTimes(b, rb.pendingTorque * dt) + rb.pendingAngularAcceleration * dt;
-            b.AngularVelocity += dw.ToJ();
+            b.Data.AngularVelocity += dw.ToJ();
+            rb.velocityChanged = true;
+            b.SetActivationState(true);
         }
         rb.pendingForce = rb.pendingAcceleration = rb.pendingTorque = rb.pendingAngularAcceleration = Vector3.Zero;
         // Drag per second, the same at any step: Jitter multiplies velocity by (1 − damping) once a step.
         b.Damping = (1f - MathF.Exp(-rb.drag * dt), 1f - MathF.Exp(-rb.angularDrag * dt));
         rb.stepVelocity = b.Velocity.ToV();
         rb.stepAngularVelocity = b.AngularVelocity.ToV();
+    }
+
+    /// <summary>
+    /// Velocities changed by forces and wheels before the step were written straight into the body's data; setting
+    /// them once through the body lets Jitter update what depends on them (the swept bounds of continuous
+    /// collision). That costs about a microsecond a time on such a body, so it is done once a step, not per push.
+    /// </summary>
+    private static void HandOverVelocity(Rigidbody rb)
+    {
+        if (!rb.velocityChanged) return;
+        rb.velocityChanged = false;
+        var b = rb.body!;
+        b.Velocity = b.Data.Velocity;
     }
 
     /// <summary>A kinematic body travels to its move target over the step, at the speed that takes it there.</summary>

@@ -174,6 +174,11 @@ internal sealed class QueryEngine
                 if (!TriangleMath.SweptSphere(start, radius, down, length, a.ToV(), b.ToV(), cc.ToV(), out t, out p, out n))
                     continue;
             }
+            // Roads and kerbs are boxes: their faces as triangles cost a fraction of the general sweep.
+            else if (c is BoxCollider && shape is TransformedShape { OriginalShape: BoxShape cuboid } placed)
+            {
+                if (!SweepBox(placed, cuboid, start, radius, down, length, out t, out p, out n)) continue;
+            }
             else if (!SweepShape(shape, start, radius, down, length, out t, out p, out n)) continue;
             // Walls and overhangs are not ground.
             if (Vector3.Dot(n, up) < WheelCollider.MinGroundNormalUp) continue;
@@ -186,6 +191,18 @@ internal sealed class QueryEngine
             }
         }
         return ground != null;
+    }
+
+    /// <summary>A sphere swept against a box collider's shape (its placement on the body is a pure turn).</summary>
+    private static bool SweepBox(TransformedShape placed, BoxShape box, Vector3 start, float radius, Vector3 down,
+        float length, out float time, out Vector3 point, out Vector3 normal)
+    {
+        var body = placed.RigidBody;
+        var turn = body.Orientation.ToQ();
+        var centre = body.Position.ToV() + Vector3.Transform(placed.Translation.ToV(), turn);
+        var rotation = Quaternion.Normalize(MathUtil.Mul(turn, JQuaternion.CreateFromMatrix(placed.Transformation).ToQ()));
+        return BoxMath.SweptSphere(start, radius, down, length, centre, rotation, box.Size.ToV() * 0.5f, out time,
+            out point, out normal);
     }
 
     private static bool SweepShape(RigidBodyShape shape, Vector3 start, float radius, Vector3 down, float length,

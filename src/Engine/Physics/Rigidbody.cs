@@ -51,6 +51,7 @@ public sealed class Rigidbody : Component
     internal Quaternion? rotateTarget;
     internal Vector3 stepVelocity, stepAngularVelocity;   // velocities as the step began, for contact reports
     internal float parkedTime;          // how long its wheels have stood still with no drive
+    internal bool velocityChanged;      // written into Jitter's data before the step, not yet handed over
     internal float substepThreshold = 5f;  // its wheels work in this many substeps below and above the speed (m/s)
     internal int substepsBelow = 1, substepsAbove = 1;
 
@@ -158,7 +159,7 @@ public sealed class Rigidbody : Component
             velocityValue = value;
             if (body == null || isKinematicValue) return;
             body.Velocity = velocityValue.ToJ();
-            if (velocityValue != Vector3.Zero) Wake();
+            Wake(velocityValue);
         }
     }
 
@@ -172,7 +173,7 @@ public sealed class Rigidbody : Component
             angularVelocityValue = value;
             if (body == null || isKinematicValue) return;
             body.AngularVelocity = angularVelocityValue.ToJ();
-            if (angularVelocityValue != Vector3.Zero) Wake();
+            Wake(angularVelocityValue);
         }
     }
 
@@ -271,8 +272,8 @@ public sealed class Rigidbody : Component
         if (!Accepts(force)) return;
         switch (mode)
         {
-            case ForceMode.Force: pendingForce += force; Wake(); break;
-            case ForceMode.Acceleration: pendingAcceleration += force; Wake(); break;
+            case ForceMode.Force: pendingForce += force; Wake(force); break;
+            case ForceMode.Acceleration: pendingAcceleration += force; Wake(force); break;
             case ForceMode.Impulse: ApplyImpulse(force, null); break;
             case ForceMode.VelocityChange: ApplyImpulse(force * massValue, null); break;
         }
@@ -290,12 +291,12 @@ public sealed class Rigidbody : Component
             case ForceMode.Force:
                 pendingForce += force;
                 pendingTorque += Vector3.Cross(r, force);
-                Wake();
+                Wake(force);
                 break;
             case ForceMode.Acceleration:
                 pendingAcceleration += force;
                 pendingTorque += Vector3.Cross(r, force * massValue);
-                Wake();
+                Wake(force);
                 break;
             case ForceMode.Impulse: ApplyImpulse(force, position); break;
             case ForceMode.VelocityChange: ApplyImpulse(force * massValue, position); break;
@@ -308,8 +309,8 @@ public sealed class Rigidbody : Component
         if (!Accepts(torque)) return;
         switch (mode)
         {
-            case ForceMode.Force: pendingTorque += torque; Wake(); break;
-            case ForceMode.Acceleration: pendingAngularAcceleration += torque; Wake(); break;
+            case ForceMode.Force: pendingTorque += torque; Wake(torque); break;
+            case ForceMode.Acceleration: pendingAngularAcceleration += torque; Wake(torque); break;
             case ForceMode.Impulse: ChangeAngularVelocity(torque, true); break;
             case ForceMode.VelocityChange: ChangeAngularVelocity(torque, false); break;
         }
@@ -357,7 +358,7 @@ public sealed class Rigidbody : Component
 
     private void ApplyImpulse(Vector3 impulse, Vector3? at)
     {
-        if (!Simulated(out var b)) return;
+        if (impulse == Vector3.Zero || !Simulated(out var b)) return;
         var j = impulse.ToJ();
         if (at is { } p)
         {
@@ -369,7 +370,7 @@ public sealed class Rigidbody : Component
 
     private void ChangeAngularVelocity(Vector3 amount, bool isImpulse)
     {
-        if (!Simulated(out var b)) return;
+        if (amount == Vector3.Zero || !Simulated(out var b)) return;
         b.AngularVelocity += (isImpulse ? InverseInertiaTimes(b, amount) : amount).ToJ();
         b.SetActivationState(true);
     }
@@ -381,9 +382,10 @@ public sealed class Rigidbody : Component
         return body != null && !isKinematicValue;
     }
 
-    private void Wake()
+    // Only a real push wakes a sleeping body: a zero force added every step (a downforce at a standstill) leaves it be.
+    private void Wake(Vector3 push)
     {
-        if (body != null && !body.IsActive && !isKinematicValue) body.SetActivationState(true);
+        if (push != Vector3.Zero && body != null && !body.IsActive && !isKinematicValue) body.SetActivationState(true);
     }
 
     internal static Vector3 InverseInertiaTimes(RigidBody b, Vector3 v)

@@ -24,6 +24,8 @@ public sealed class WheelCollider : Collider
     private const int SolveIterations = 16;
     private const float SpinTolerance = 0.01f; // N·m
     private const int StickRounds = 4;
+    private const int MaxStickRounds = 32;
+    private const float HoldTolerance = 1e-5f; // m/s left sliding under a hold at rest
     // A parked car (no drive, all wheels down, this slow) is put to sleep after this long.
     private const float ParkedSpeed = 0.05f;
     private const float ParkedTime = 1f;
@@ -48,7 +50,7 @@ public sealed class WheelCollider : Collider
     // up to a limit) or slides.
     private Vector3 forwardDir, sideDir;
     private float forceLong, forceLat, limitLong, limitLat, massLong, massLat;
-    private bool stickLong, stickLat;
+    private bool stickLong, stickLat, atRest;
 
     public Vector3 center
     {
@@ -175,20 +177,22 @@ public sealed class WheelCollider : Collider
 
     // ---- The step -------------------------------------------------------------------------------------------------
 
-    /// <summary>Finds the ground and applies suspension and tyre forces for all of a body's wheels.</summary>
+    /// <summary>Finds the ground under all of a body's wheels; asleep, nothing has moved.</summary>
+    internal static void FindGround(Rigidbody rb)
+    {
+        if (rb.isKinematic || rb.body!.IsActive) CastAll(rb.wheels, rb.world!);
+    }
+
+    /// <summary>Applies suspension and tyre forces for all of a body's wheels, on the ground they found.</summary>
     internal static void UpdateWheels(Rigidbody rb, float dt)
     {
         var b = rb.body!;
         var wheels = rb.wheels;
         var physics = rb.world!;
-        if (rb.isKinematic || !b.IsActive)
-        {
-            // Asleep, nothing moves (a change of drive, brake or steer wakes the body); carried, nothing pushes.
-            if (rb.isKinematic) CastAll(wheels, physics);
-            return;
-        }
+        // Asleep, nothing moves (a change of drive, brake or steer wakes the body); carried, nothing pushes.
+        if (rb.isKinematic || !b.IsActive) return;
         SprungMasses(rb);
-        CastAll(wheels, physics);
+        var motion = new BodyMotion(b);
         int substeps = rb.velocity.Length() < rb.substepThreshold ? rb.substepsBelow : rb.substepsAbove;
         float h = dt / substeps;
         int rounds = System.Math.Max(1, StickRounds / substeps);
@@ -197,21 +201,26 @@ public sealed class WheelCollider : Collider
         {
             // Each pass reads the body as it stands and then pushes with all wheels at once, so that no wheel
             // works on what another has just done (which would lean the car toward the first wheel).
-            foreach (var w in wheels) w.Suspension(rb, h);
-            foreach (var w in wheels) w.Push(b);
+            foreach (var w in wheels) w.Suspension(ref motion, rb, h);
+            foreach (var w in wheels) w.Push(ref motion);
             int down = 0;
             foreach (var w in wheels) if (w.grounded) down++;
-            foreach (var w in wheels) w.Tyre(rb, h, gravity, down);
-            foreach (var w in wheels) w.Push(b);
+            foreach (var w in wheels) w.Tyre(ref motion, h, gravity, down);
+            foreach (var w in wheels) w.Push(ref motion);
             // The wheels that grip hold the body together over a few rounds: each removes its share of the
             // slide that is left, within its grip. Substeps go on from where the last left off, so they share the
-            // rounds.
-            for (int round = 0; round < rounds; round++)
+            // rounds. A hold at rest goes on until nothing slides, or each step would let a little through and a
+            // car held by two braked wheels on a slope would creep down it.
+            for (int round = 0; round < MaxStickRounds; round++)
             {
-                foreach (var w in wheels) w.Stick(rb, h, gravity);
-                foreach (var w in wheels) w.Push(b);
+                bool sliding = false;
+                foreach (var w in wheels) sliding |= w.Stick(ref motion, h, gravity);
+                foreach (var w in wheels) w.Push(ref motion);
+                if (round + 1 >= rounds && !sliding) break;
             }
         }
+        motion.Write(b);
+        rb.velocityChanged = true;
         Park(rb, dt);
     }
 
@@ -245,7 +254,7 @@ public sealed class WheelCollider : Collider
         if (!grounded) load = 0f;
     }
 
-    private void Suspension(Rigidbody rb, float h)
+    private void Suspension(ref BodyMotion motion, Rigidbody rb, float h)
     {
         if (!grounded) return;
         var contact = groundHit.point;
@@ -255,7 +264,7 @@ public sealed class WheelCollider : Collider
         // How fast the travel grows: the approach to the ground along its normal, seen along the strut (a car
         // gliding over flat ground with its body pitched does not work its dampers).
         var n = groundHit.normal;
-        float speed = Vector3.Dot(PointVelocity(rb, contact) - GroundVelocity(contact), n) /
+        float speed = Vector3.Dot(motion.PointVelocity(contact) - GroundVelocity(contact), n) /
                       MathF.Max(Vector3.Dot(up, n), MinGroundNormalUp);
         float force = sprungMass * g + spring.spring * (rest - distance) - spring.damper * speed;
         load = MathF.Max(0f, force);
@@ -266,28 +275,25 @@ public sealed class WheelCollider : Collider
     }
 
     /// <summary>Applies the impulse this wheel worked out to its body, and the reaction to a moving ground.</summary>
-    private void Push(Jitter2.Dynamics.RigidBody b)
+    private void Push(ref BodyMotion motion)
     {
         if (pending == Vector3.Zero) return;
-        var j = pending.ToJ();
-        var at = ForcePoint().ToJ();
-        b.ApplyImpulse(j, at, false);
+        motion.Push(pending, ForcePoint());
         PushGround(-pending, groundHit.point);
         pending = Vector3.Zero;
     }
 
     /// <summary>The tyre's push for the step; <paramref name="sharing"/> wheels share the work of holding the body still.</summary>
-    private void Tyre(Rigidbody rb, float h, Vector3 gravity, int sharing)
+    private void Tyre(ref BodyMotion motion, float h, Vector3 gravity, int sharing)
     {
         float inertia = 0.5f * massValue * radiusValue * radiusValue;
-        stickLong = stickLat = false;
+        stickLong = stickLat = atRest = false;
         if (!grounded)
         {
             spin = FreeSpin(h, inertia);
             spinAngle = MathUtil.Repeat(spinAngle + spin * h * (180f / MathF.PI), 360f);
             return;
         }
-        var b = rb.body!;
         var n = groundHit.normal;
         var steer = MathUtil.AngleAxis(steerValue, Vector3.UnitY);
         var heading = Vector3.Transform(Vector3.UnitZ, MathUtil.Mul(transform.rotation, steer));
@@ -296,9 +302,10 @@ public sealed class WheelCollider : Collider
         var side = Vector3.Cross(n, forward);
         var contact = groundHit.point;
         // The contact's velocity over the ground as it will be at the end of the step, gravity included.
-        var v = PointVelocity(rb, contact) - GroundVelocity(contact) + gravity * h;
+        var v = motion.PointVelocity(contact) - GroundVelocity(contact) + gravity * h;
         float vLong = Vector3.Dot(v, forward), vLat = Vector3.Dot(v, side);
         float vd = MathF.Max(MathF.Abs(vLong), LowSpeed);
+        atRest = MathF.Abs(vLong) < LowSpeed;
         float fz = load;
         var fc = forwardFriction;
         var sc = sidewaysFriction;
@@ -309,7 +316,7 @@ public sealed class WheelCollider : Collider
         // grips instead: it pushes what makes them match, up to that force (or the grip).
         float w = SolveSpin(h, inertia, fz, vLong, vd);
         float fx = TyreForce(fc, fz, (w * r - vLong) / vd);
-        massLong = EffectiveMass(b, contact, forward) / sharing;
+        massLong = motion.EffectiveMass(contact, forward) / sharing;
         float lockLong = -(vLong - w * r) * massLong / h;
         if (brakeValue > 0f && MathF.Abs(w) * r < 0.05f && MathF.Abs(vLong) < LowSpeed)
         {
@@ -326,7 +333,7 @@ public sealed class WheelCollider : Collider
 
         // Lateral: the curve, or grip up to it where it would more than stop the sideways slide; static grip at
         // low speed.
-        massLat = EffectiveMass(b, contact, side) / sharing;
+        massLat = motion.EffectiveMass(contact, side) / sharing;
         float lockLat = -vLat * massLat / h;
         float curveLat = sc.Evaluate(vLat / vd) * fz;
         stickLat = MathF.Abs(vLong) < LowSpeed || curveLat > MathF.Abs(lockLat);
@@ -361,26 +368,35 @@ public sealed class WheelCollider : Collider
         pending = (forward * fx + side * fy) * h;
     }
 
-    /// <summary>One round of grip: the gripping directions push a little more (or less) to cancel what still slides.</summary>
-    private void Stick(Rigidbody rb, float h, Vector3 gravity)
+    /// <summary>
+    /// One round of grip: the gripping directions push a little more (or less) to cancel what still slides. True
+    /// while the wheel holds at rest and its contact still slides within its grip.
+    /// </summary>
+    private bool Stick(ref BodyMotion motion, float h, Vector3 gravity)
     {
-        if (!grounded || (!stickLong && !stickLat)) return;
+        if (!grounded || (!stickLong && !stickLat)) return false;
         var contact = groundHit.point;
-        var v = PointVelocity(rb, contact) - GroundVelocity(contact) + gravity * h;
+        var v = motion.PointVelocity(contact) - GroundVelocity(contact) + gravity * h;
         float dx = 0f, dy = 0f;
+        bool sliding = false;
         if (stickLong)
         {
-            float next = Clamp(forceLong - (Vector3.Dot(v, forwardDir) - spin * radiusValue) * massLong / h, limitLong);
+            float slide = Vector3.Dot(v, forwardDir) - spin * radiusValue;
+            float next = Clamp(forceLong - slide * massLong / h, limitLong);
             dx = next - forceLong;
             forceLong = next;
+            sliding |= MathF.Abs(slide) > HoldTolerance && dx != 0f;
         }
         if (stickLat)
         {
-            float next = Clamp(forceLat - Vector3.Dot(v, sideDir) * massLat / h, limitLat);
+            float slide = Vector3.Dot(v, sideDir);
+            float next = Clamp(forceLat - slide * massLat / h, limitLat);
             dy = next - forceLat;
             forceLat = next;
+            sliding |= MathF.Abs(slide) > HoldTolerance && dy != 0f;
         }
         pending = (forwardDir * dx + sideDir * dy) * h;
+        return sliding && atRest;
     }
 
     /// <summary>
@@ -448,17 +464,11 @@ public sealed class WheelCollider : Collider
 
     private Vector3 ForcePoint() => top - up * (distance + radiusValue - forceAppPointDistance);
 
-    private static Vector3 PointVelocity(Rigidbody rb, Vector3 point)
-    {
-        var b = rb.body!;
-        return b.Velocity.ToV() + Vector3.Cross(b.AngularVelocity.ToV(), point - b.Position.ToV());
-    }
-
     private Vector3 GroundVelocity(Vector3 point)
     {
-        var rb = groundHit.collider?.owner;
-        if (rb?.body == null) return Vector3.Zero;
-        return PointVelocity(rb, point);
+        var b = groundHit.collider?.owner?.body;
+        if (b == null) return Vector3.Zero;
+        return b.Velocity.ToV() + Vector3.Cross(b.AngularVelocity.ToV(), point - b.Position.ToV());
     }
 
     /// <summary>The reaction on a ground that is itself a moving body.</summary>
@@ -471,12 +481,57 @@ public sealed class WheelCollider : Collider
         rb.body.ApplyImpulse(j, at, true);
     }
 
-    /// <summary>The mass a push along a direction at a point of the body meets.</summary>
-    private static float EffectiveMass(Jitter2.Dynamics.RigidBody b, Vector3 point, Vector3 direction)
+    /// <summary>
+    /// The body's motion while its wheels work it through a step: their many small pushes add up here and reach the
+    /// body once at the end, because each push through Jitter costs about a microsecond on a body with continuous
+    /// collision.
+    /// </summary>
+    private struct BodyMotion
     {
-        var rn = Vector3.Cross(point - b.Position.ToV(), direction);
-        float inverse = 1f / b.Mass + Vector3.Dot(rn, Rigidbody.InverseInertiaTimes(b, rn));
-        return inverse > 0f ? 1f / inverse : 0f;
+        private Vector3 velocity, angularVelocity;
+        private readonly Vector3 centre, inverseMass;
+        private readonly JSymmetricMatrix inverseInertia;
+
+        public BodyMotion(Jitter2.Dynamics.RigidBody b)
+        {
+            ref var data = ref b.Data;
+            velocity = data.Velocity.ToV();
+            angularVelocity = data.AngularVelocity.ToV();
+            centre = data.Position.ToV();
+            inverseMass = data.InverseMassVector.ToV();
+            inverseInertia = data.InverseInertiaWorld;
+        }
+
+        public readonly Vector3 PointVelocity(Vector3 point) =>
+            velocity + Vector3.Cross(angularVelocity, point - centre);
+
+        public void Push(Vector3 impulse, Vector3 at)
+        {
+            velocity += impulse * inverseMass;
+            angularVelocity += InverseInertiaTimes(Vector3.Cross(at - centre, impulse));
+        }
+
+        /// <summary>The mass a push along a direction at a point of the body meets.</summary>
+        public readonly float EffectiveMass(Vector3 point, Vector3 direction)
+        {
+            var rn = Vector3.Cross(point - centre, direction);
+            float inverse = Vector3.Dot(direction * inverseMass, direction) + Vector3.Dot(rn, InverseInertiaTimes(rn));
+            return inverse > 0f ? 1f / inverse : 0f;
+        }
+
+        /// <summary>Into the body's data; the world's step hands it over to Jitter.</summary>
+        public readonly void Write(Jitter2.Dynamics.RigidBody b)
+        {
+            ref var data = ref b.Data;
+            data.Velocity = velocity.ToJ();
+            data.AngularVelocity = angularVelocity.ToJ();
+        }
+
+        private readonly Vector3 InverseInertiaTimes(Vector3 v)
+        {
+            var j = v.ToJ();
+            return JVector.Transform(j, inverseInertia).ToV();
+        }
     }
 
     /// <summary>

@@ -153,6 +153,57 @@ public static class MeshBuilder
         return b.ToMesh();
     }
 
+    /// <summary>
+    /// A copy with every triangle split into four, <paramref name="levels"/> times over (a mesh that dents needs
+    /// vertices to move). Triangles that share an edge share its new middle vertex, so the surface stays closed;
+    /// normals, UVs and colours are blended at the new vertices.
+    /// </summary>
+    public static Mesh Subdivide(Mesh source, int levels)
+    {
+        var v = source.ReadVertices().ToArray().ToList();
+        var n = source.ReadNormals().ToArray().ToList();
+        var uv = source.ReadUvs().ToArray().ToList();
+        var c = source.ReadColors().ToArray().ToList();
+        var subMeshes = Enumerable.Range(0, source.subMeshCount).Select(s => source.ReadTriangles(s).ToArray()).ToList();
+        for (int level = 0; level < levels; level++)
+        {
+            var middles = new Dictionary<(int, int), int>();
+            int Middle(int a, int b)
+            {
+                var key = a < b ? (a, b) : (b, a);
+                if (middles.TryGetValue(key, out int m)) return m;
+                m = v.Count;
+                v.Add((v[a] + v[b]) * 0.5f);
+                if (n.Count > a && n.Count > b) n.Add(MathUtil.Normalized(n[a] + n[b]));
+                if (uv.Count > a && uv.Count > b) uv.Add((uv[a] + uv[b]) * 0.5f);
+                if (c.Count > a && c.Count > b) c.Add(Color.Lerp(c[a], c[b], 0.5f));
+                middles[key] = m;
+                return m;
+            }
+            for (int s = 0; s < subMeshes.Count; s++)
+            {
+                var t = subMeshes[s];
+                var split = new int[t.Length * 4];
+                for (int i = 0, o = 0; i + 2 < t.Length; i += 3)
+                {
+                    int a = t[i], b = t[i + 1], cc = t[i + 2];
+                    int ab = Middle(a, b), bc = Middle(b, cc), ca = Middle(cc, a);
+                    int[] four = [a, ab, ca, ab, b, bc, ca, bc, cc, ab, bc, ca];
+                    four.CopyTo(split, o);
+                    o += four.Length;
+                }
+                subMeshes[s] = split;
+            }
+        }
+        var mesh = new Mesh(source.name) { vertices = v.ToArray() };
+        if (n.Count == v.Count) mesh.normals = n.ToArray();
+        if (uv.Count == v.Count) mesh.uv = uv.ToArray();
+        if (c.Count == v.Count) mesh.colors = c.ToArray();
+        mesh.subMeshCount = subMeshes.Count;
+        for (int s = 0; s < subMeshes.Count; s++) mesh.SetTriangles(subMeshes[s], s);
+        return mesh;
+    }
+
     // ---- Helpers --------------------------------------------------------------------------------------------------
 
     // A quarter or half circle as lathe profile points (radius, height, normal r, normal y), bottom to top.

@@ -35,14 +35,17 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Reads and parses the file. Returns null when there is none; when it cannot be read (logged as an error); and
-    /// when <paramref name="parse"/> rejects it with a <see cref="JsonException"/> or <see cref="FormatException"/>:
-    /// then the file is renamed aside to <c>name.corrupt-&lt;time&gt;</c> with one warning, so nothing is lost.
-    /// A temporary file left by a write that was killed midway is deleted; the previous file still loads.
+    /// Reads and parses the file. Returns null when there is none, and when it cannot be read or
+    /// <paramref name="parse"/> rejects it with a <see cref="JsonException"/> or <see cref="FormatException"/>: then
+    /// the file is renamed aside to <c>name.corrupt-&lt;time&gt;</c> with one warning, so nothing is lost. When it
+    /// cannot even be moved, <paramref name="writable"/> is false (with one error): the caller must not write over it.
+    /// A temporary file left by a write that was killed midway is removed, or taken as the file when there is none
+    /// and it is whole, with one info line.
     /// </summary>
-    public static T? Read<T>(string path, Func<string, T> parse) where T : class
+    public static T? Read<T>(string path, Func<string, T> parse, out bool writable) where T : class
     {
-        TryDelete(path + StorageTexts.TempSuffix);
+        writable = true;
+        RecoverTemp(path, parse);
         if (!File.Exists(path)) return null;
 
         string text;
@@ -52,7 +55,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(StorageTexts.LogSource, Format(StorageTexts.ReadFailed, path, e.Message));
+            writable = KeepAside(path, Format(StorageTexts.Unreadable, e.Message));
             return null;
         }
 
@@ -62,12 +65,48 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
-            KeepAside(path, e.Message);
+            writable = KeepAside(path, Format(StorageTexts.Unparsable, e.Message));
             return null;
         }
     }
 
-    private static void KeepAside(string path, string reason)
+    private static void RecoverTemp<T>(string path, Func<string, T> parse)
+    {
+        string temp = path + StorageTexts.TempSuffix;
+        if (!File.Exists(temp)) return;
+        try
+        {
+            // The rename is the last step of a write: a whole temp file with no file beside it is the newest save.
+            if (!File.Exists(path) && IsWhole(temp, parse))
+            {
+                File.Move(temp, path);
+                Log.Info(StorageTexts.LogSource, Format(StorageTexts.TempTaken, temp, path));
+                return;
+            }
+            File.Delete(temp);
+            Log.Info(StorageTexts.LogSource, Format(StorageTexts.TempRemoved, temp));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file we cannot touch is harmless: the next write truncates it.
+        }
+    }
+
+    private static bool IsWhole<T>(string temp, Func<string, T> parse)
+    {
+        try
+        {
+            parse(File.ReadAllText(temp, Encoding.UTF8));
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Moves the file aside (true) or, when that fails, says it stays as it is and unwritten (false).</summary>
+    private static bool KeepAside(string path, string reason)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff", CultureInfo.InvariantCulture);
         string aside = path + StorageTexts.CorruptSuffix + stamp;
@@ -76,11 +115,13 @@ public static class AtomicFile
         try
         {
             File.Move(path, aside);
-            Log.Warning(StorageTexts.LogSource, Format(StorageTexts.CorruptKeptAside, path, aside, reason));
+            Log.Warning(StorageTexts.LogSource, Format(StorageTexts.KeptAside, path, aside, reason));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(StorageTexts.LogSource, Format(StorageTexts.CorruptNotMoved, path, e.Message));
+            Log.Error(StorageTexts.LogSource, Format(StorageTexts.NotMoved, path, e.Message, reason));
+            return false;
         }
     }
 

@@ -6,12 +6,12 @@ namespace Kavsak.Engine.Storage;
 /// Key-value preferences of three types (int, float, string), kept in memory and stored as one JSON file.
 /// Keys are data: any string is a valid key and none ever becomes part of a path. Reading a key with the wrong type
 /// gives the default. Changes are written by <see cref="Save"/> or, when there are any, by <see cref="SaveIfDirty"/>,
-/// which the engine loop calls at the end of every frame and on quit.
+/// which the engine loop calls at the end of every frame and on quit. A file that could not be read nor moved aside,
+/// and a store in a data folder that cannot be written, turn saving off: nothing is ever written over the file.
 /// </summary>
 public sealed class Preferences
 {
-    private static readonly Lazy<Preferences> defaultStore =
-        new(() => new Preferences(Path.Combine(DataFolder.Path, StorageTexts.PreferencesFile)));
+    private static readonly Lazy<Preferences> defaultStore = new(() => InDataFolder(StorageTexts.PreferencesFile));
 
     private readonly Dictionary<string, object> entries = new();
 
@@ -19,17 +19,27 @@ public sealed class Preferences
     public static Preferences Default => defaultStore.Value;
 
     /// <summary>Opens the store over <paramref name="filePath"/> and reads what the file holds.</summary>
-    public Preferences(string filePath)
+    public Preferences(string filePath) : this(filePath, true) { }
+
+    private Preferences(string filePath, bool folderWritable)
     {
         FilePath = filePath;
-        var file = AtomicFile.Read(filePath, Parse);
+        var file = AtomicFile.Read(filePath, Parse, out bool fileWritable);
+        savingOff = !folderWritable || !fileWritable;
         if (file == null) return;
         foreach (var (key, value) in file.ints) entries[key] = value;
         foreach (var (key, value) in file.floats) entries[key] = value;
         foreach (var (key, value) in file.strings) entries[key] = value;
     }
 
+    /// <summary>A store over a file of the data folder; saving is off when the folder could not be written.</summary>
+    public static Preferences InDataFolder(string fileName) =>
+        new(Path.Combine(DataFolder.Path, fileName), DataFolder.writable);
+
     public string FilePath { get; }
+
+    /// <summary>True when the store never writes its file (the reason was logged once when it opened).</summary>
+    public bool savingOff { get; }
 
     /// <summary>True when something changed since the last write attempt.</summary>
     public bool IsDirty { get; private set; }
@@ -61,12 +71,14 @@ public sealed class Preferences
     /// <summary>
     /// Writes the file now. A failed write is logged as an error and answered false; the store then counts as
     /// clean, so the frame-end save does not repeat the error every frame, and the next change tries again.
+    /// With saving off it answers false and writes nothing.
     /// </summary>
     public bool Save()
     {
         lock (entries)
         {
             IsDirty = false;
+            if (savingOff) return false;
             var file = new StoreFile();
             foreach (var (key, value) in entries)
             {

@@ -11,7 +11,7 @@ namespace Kavsak.Game.Shared;
 /// entries each texture layer of a terrain stands for. Entry 0 is the ground used whenever nothing else matches.
 /// Physics materials and templates are named here and looked up among the shared named assets.
 /// </summary>
-public sealed class VDX_GroundMaterials
+public sealed class VDX_GroundMaterials : ICheckedSettings
 {
     public sealed class GroundMaterialFrictions
     {
@@ -34,6 +34,21 @@ public sealed class VDX_GroundMaterials
         public ObjectTemplate? GetGroundParticles() => NamedAssets.Find<ObjectTemplate>(groundParticles);
         public ObjectTemplate? GetSkidmark() => NamedAssets.Find<ObjectTemplate>(skidmark);
         public AudioClip? GetGroundSound() => VDX_Settings.Clip(groundSound);
+
+        // Negative grip would push a wheel backwards: no grip at all (ice) is the least an entry may give.
+        internal void CheckValues(SettingsCheck c, string at)
+        {
+            var d = new GroundMaterialFrictions();
+            groundMaterial = c.Present(groundMaterial, d.groundMaterial, at + nameof(groundMaterial));
+            forwardStiffness = c.NotNegative(forwardStiffness, d.forwardStiffness, at + nameof(forwardStiffness));
+            sidewaysStiffness = c.NotNegative(sidewaysStiffness, d.sidewaysStiffness, at + nameof(sidewaysStiffness));
+            slip = c.NotNegative(slip, d.slip, at + nameof(slip));
+            damp = c.NotNegative(damp, d.damp, at + nameof(damp));
+            volume = c.NotNegative(volume, d.volume, at + nameof(volume));
+            groundParticles = c.Present(groundParticles, d.groundParticles, at + nameof(groundParticles));
+            groundSound = c.Present(groundSound, d.groundSound, at + nameof(groundSound));
+            skidmark = c.Present(skidmark, d.skidmark, at + nameof(skidmark));
+        }
     }
 
     public sealed class TerrainFrictions
@@ -44,6 +59,12 @@ public sealed class VDX_GroundMaterials
         private PhysicsMaterial? material;
 
         public PhysicsMaterial? GetGroundMaterial() => material ??= NamedAssets.Find<PhysicsMaterial>(groundMaterial);
+
+        internal void CheckValues(SettingsCheck c, string at)
+        {
+            groundMaterial = c.Present(groundMaterial, "", at + nameof(groundMaterial));
+            splatmapIndexes = c.Entries(splatmapIndexes, at + nameof(splatmapIndexes));
+        }
     }
 
     public sealed class SplatmapIndexes
@@ -60,6 +81,15 @@ public sealed class VDX_GroundMaterials
     /// <summary>The shipped asset, or null (with one error) while it cannot be loaded; the next call tries again.</summary>
     public static VDX_GroundMaterials? Instance =>
         SettingsAssets.Load<VDX_GroundMaterials>(VehicleTexts.GroundMaterialsAssetName);
+
+    void ICheckedSettings.CheckValues(SettingsCheck c)
+    {
+        frictions = c.Entries(frictions, nameof(frictions));
+        terrainFrictions = c.Entries(terrainFrictions, nameof(terrainFrictions));
+        for (int i = 0; i < frictions.Count; i++) frictions[i].CheckValues(c, $"{nameof(frictions)}[{i}].");
+        for (int i = 0; i < terrainFrictions.Count; i++)
+            terrainFrictions[i].CheckValues(c, $"{nameof(terrainFrictions)}[{i}].");
+    }
 
     /// <summary>The entry at an index; an index outside the table falls back to entry 0.</summary>
     public GroundMaterialFrictions Entry(int index) =>

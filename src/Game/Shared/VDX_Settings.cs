@@ -11,7 +11,7 @@ namespace Kavsak.Game.Shared;
 /// the shipped asset; the defaults here are those of a fresh asset. Clips are named as the clip library names them,
 /// templates and the mixer group by the names they are registered under.
 /// </summary>
-public sealed class VDX_Settings
+public sealed class VDX_Settings : ICheckedSettings
 {
     public enum Units { KMH, MPH }
     public enum MobileController { TouchScreen, Gyro, SteeringWheel, Joystick }
@@ -64,6 +64,44 @@ public sealed class VDX_Settings
         public float sidewaysExtremumValue = 1f;
         public float sidewaysAsymptoteSlip = 0.5f;
         public float sidewaysAsymptoteValue = 0.75f;
+
+        // Every range and strength of a preset is a size: zero at the least.
+        internal void CheckValues(SettingsCheck c, string at)
+        {
+            var d = new BehaviorType();
+            behaviorName = c.Present(behaviorName, d.behaviorName, at + nameof(behaviorName));
+            steeringType = c.Defined(steeringType, d.steeringType, at + nameof(steeringType));
+            steeringCurve = c.Present(steeringCurve, d.steeringCurve, at + nameof(steeringCurve));
+            comAssister = c.Defined(comAssister, d.comAssister, at + nameof(comAssister));
+            highSpeedSteerAngleMinimum = c.NotNegative(highSpeedSteerAngleMinimum, d.highSpeedSteerAngleMinimum, at + nameof(highSpeedSteerAngleMinimum));
+            highSpeedSteerAngleMaximum = c.NotNegative(highSpeedSteerAngleMaximum, d.highSpeedSteerAngleMaximum, at + nameof(highSpeedSteerAngleMaximum));
+            highSpeedSteerAngleAtspeedMinimum = c.NotNegative(highSpeedSteerAngleAtspeedMinimum, d.highSpeedSteerAngleAtspeedMinimum, at + nameof(highSpeedSteerAngleAtspeedMinimum));
+            highSpeedSteerAngleAtspeedMaximum = c.NotNegative(highSpeedSteerAngleAtspeedMaximum, d.highSpeedSteerAngleAtspeedMaximum, at + nameof(highSpeedSteerAngleAtspeedMaximum));
+            counterSteeringMinimum = c.NotNegative(counterSteeringMinimum, d.counterSteeringMinimum, at + nameof(counterSteeringMinimum));
+            counterSteeringMaximum = c.NotNegative(counterSteeringMaximum, d.counterSteeringMaximum, at + nameof(counterSteeringMaximum));
+            steeringSensitivityMinimum = c.NotNegative(steeringSensitivityMinimum, d.steeringSensitivityMinimum, at + nameof(steeringSensitivityMinimum));
+            steeringSensitivityMaximum = c.NotNegative(steeringSensitivityMaximum, d.steeringSensitivityMaximum, at + nameof(steeringSensitivityMaximum));
+            steerHelperAngularVelStrengthMinimum = c.NotNegative(steerHelperAngularVelStrengthMinimum, d.steerHelperAngularVelStrengthMinimum, at + nameof(steerHelperAngularVelStrengthMinimum));
+            steerHelperAngularVelStrengthMaximum = c.NotNegative(steerHelperAngularVelStrengthMaximum, d.steerHelperAngularVelStrengthMaximum, at + nameof(steerHelperAngularVelStrengthMaximum));
+            steerHelperLinearVelStrengthMinimum = c.NotNegative(steerHelperLinearVelStrengthMinimum, d.steerHelperLinearVelStrengthMinimum, at + nameof(steerHelperLinearVelStrengthMinimum));
+            steerHelperLinearVelStrengthMaximum = c.NotNegative(steerHelperLinearVelStrengthMaximum, d.steerHelperLinearVelStrengthMaximum, at + nameof(steerHelperLinearVelStrengthMaximum));
+            tractionHelperStrengthMinimum = c.NotNegative(tractionHelperStrengthMinimum, d.tractionHelperStrengthMinimum, at + nameof(tractionHelperStrengthMinimum));
+            tractionHelperStrengthMaximum = c.NotNegative(tractionHelperStrengthMaximum, d.tractionHelperStrengthMaximum, at + nameof(tractionHelperStrengthMaximum));
+            antiRollFrontHorizontalMinimum = c.NotNegative(antiRollFrontHorizontalMinimum, d.antiRollFrontHorizontalMinimum, at + nameof(antiRollFrontHorizontalMinimum));
+            antiRollRearHorizontalMinimum = c.NotNegative(antiRollRearHorizontalMinimum, d.antiRollRearHorizontalMinimum, at + nameof(antiRollRearHorizontalMinimum));
+            gearShiftingDelayMaximum = c.NotNegative(gearShiftingDelayMaximum, d.gearShiftingDelayMaximum, at + nameof(gearShiftingDelayMaximum));
+            angularDrag = c.NotNegative(angularDrag, d.angularDrag, at + nameof(angularDrag));
+            angularDragHelperMinimum = c.NotNegative(angularDragHelperMinimum, d.angularDragHelperMinimum, at + nameof(angularDragHelperMinimum));
+            angularDragHelperMaximum = c.NotNegative(angularDragHelperMaximum, d.angularDragHelperMaximum, at + nameof(angularDragHelperMaximum));
+            forwardExtremumSlip = c.NotNegative(forwardExtremumSlip, d.forwardExtremumSlip, at + nameof(forwardExtremumSlip));
+            forwardExtremumValue = c.NotNegative(forwardExtremumValue, d.forwardExtremumValue, at + nameof(forwardExtremumValue));
+            forwardAsymptoteSlip = c.NotNegative(forwardAsymptoteSlip, d.forwardAsymptoteSlip, at + nameof(forwardAsymptoteSlip));
+            forwardAsymptoteValue = c.NotNegative(forwardAsymptoteValue, d.forwardAsymptoteValue, at + nameof(forwardAsymptoteValue));
+            sidewaysExtremumSlip = c.NotNegative(sidewaysExtremumSlip, d.sidewaysExtremumSlip, at + nameof(sidewaysExtremumSlip));
+            sidewaysExtremumValue = c.NotNegative(sidewaysExtremumValue, d.sidewaysExtremumValue, at + nameof(sidewaysExtremumValue));
+            sidewaysAsymptoteSlip = c.NotNegative(sidewaysAsymptoteSlip, d.sidewaysAsymptoteSlip, at + nameof(sidewaysAsymptoteSlip));
+            sidewaysAsymptoteValue = c.NotNegative(sidewaysAsymptoteValue, d.sidewaysAsymptoteValue, at + nameof(sidewaysAsymptoteValue));
+        }
     }
 
     public int behaviorSelectedIndex;
@@ -106,6 +144,7 @@ public sealed class VDX_Settings
     public string NOSClip = "";
     public string turboClip = "";
     public List<string> blowoutClip = new();
+    public string indicatorClip = "";
     public float maxGearShiftingSoundVolume = 0.25f;
     public float maxCrashSoundVolume = 1f;
     public float maxWindSoundVolume = 0.1f;
@@ -116,6 +155,40 @@ public sealed class VDX_Settings
 
     /// <summary>The shipped asset, or null (with one error) while it cannot be loaded; the next call tries again.</summary>
     public static VDX_Settings? Instance => SettingsAssets.Load<VDX_Settings>(VehicleTexts.SettingsAssetName);
+
+    void ICheckedSettings.CheckValues(SettingsCheck c)
+    {
+        var d = new VDX_Settings();
+        fixedTimeStep = c.Positive(fixedTimeStep, d.fixedTimeStep, nameof(fixedTimeStep));
+        maxAngularVelocity = c.Positive(maxAngularVelocity, d.maxAngularVelocity, nameof(maxAngularVelocity));
+        // Without a list there is nothing to select, and that is said once, here, not again as a bad index.
+        if (behaviorTypes == null) overrideBehavior = false;
+        behaviorTypes = c.Entries(behaviorTypes, nameof(behaviorTypes));
+        for (int i = 0; i < behaviorTypes.Count; i++) behaviorTypes[i].CheckValues(c, $"{nameof(behaviorTypes)}[{i}].");
+        units = c.Defined(units, d.units, nameof(units));
+        mobileController = c.Defined(mobileController, d.mobileController, nameof(mobileController));
+        UIButtonSensitivity = c.NotNegative(UIButtonSensitivity, d.UIButtonSensitivity, nameof(UIButtonSensitivity));
+        UIButtonGravity = c.NotNegative(UIButtonGravity, d.UIButtonGravity, nameof(UIButtonGravity));
+        gyroSensitivity = c.Finite(gyroSensitivity, d.gyroSensitivity, nameof(gyroSensitivity));
+        VDXLayer = c.Present(VDXLayer, d.VDXLayer, nameof(VDXLayer));
+        WheelColliderLayer = c.Present(WheelColliderLayer, d.WheelColliderLayer, nameof(WheelColliderLayer));
+        DetachablePartLayer = c.Present(DetachablePartLayer, d.DetachablePartLayer, nameof(DetachablePartLayer));
+        PropLayer = c.Present(PropLayer, d.PropLayer, nameof(PropLayer));
+        wheelDeflateParticles = c.Present(wheelDeflateParticles, d.wheelDeflateParticles, nameof(wheelDeflateParticles));
+        audioMixer = c.Present(audioMixer, d.audioMixer, nameof(audioMixer));
+        gearShiftingClips = c.Names(gearShiftingClips, nameof(gearShiftingClips));
+        wheelDeflateClip = c.Present(wheelDeflateClip, d.wheelDeflateClip, nameof(wheelDeflateClip));
+        wheelInflateClip = c.Present(wheelInflateClip, d.wheelInflateClip, nameof(wheelInflateClip));
+        wheelFlatClip = c.Present(wheelFlatClip, d.wheelFlatClip, nameof(wheelFlatClip));
+        bumpClip = c.Present(bumpClip, d.bumpClip, nameof(bumpClip));
+        NOSClip = c.Present(NOSClip, d.NOSClip, nameof(NOSClip));
+        turboClip = c.Present(turboClip, d.turboClip, nameof(turboClip));
+        blowoutClip = c.Names(blowoutClip, nameof(blowoutClip));
+        maxGearShiftingSoundVolume = c.NotNegative(maxGearShiftingSoundVolume, d.maxGearShiftingSoundVolume, nameof(maxGearShiftingSoundVolume));
+        maxCrashSoundVolume = c.NotNegative(maxCrashSoundVolume, d.maxCrashSoundVolume, nameof(maxCrashSoundVolume));
+        maxWindSoundVolume = c.NotNegative(maxWindSoundVolume, d.maxWindSoundVolume, nameof(maxWindSoundVolume));
+        maxBrakeSoundVolume = c.NotNegative(maxBrakeSoundVolume, d.maxBrakeSoundVolume, nameof(maxBrakeSoundVolume));
+    }
 
     /// <summary>The template of the flat-tyre particles, or none.</summary>
     public ObjectTemplate? GetWheelDeflateParticles() => NamedAssets.Find<ObjectTemplate>(wheelDeflateParticles);

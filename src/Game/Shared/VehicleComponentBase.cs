@@ -26,13 +26,18 @@ public abstract class VehicleComponentBase : Component
 
     /// <summary>
     /// The shipped settings. While the asset cannot be loaded, a fresh set of defaults stands in, so cars keep
-    /// driving and the load error is logged once rather than every step.
+    /// driving and the load error is logged once rather than every step. The stand-in selects no preset: it has none,
+    /// and saying so would only repeat the load error.
     /// </summary>
-    public static VDX_Settings GetSettings() => settings ??= VDX_Settings.Instance ?? new VDX_Settings();
+    public static VDX_Settings GetSettings() =>
+        settings ??= VDX_Settings.Instance ?? new VDX_Settings { overrideBehavior = false };
 
     /// <summary>The shipped ground table, or (while it cannot be loaded) one default entry standing in.</summary>
     public static VDX_GroundMaterials GetGroundMaterials() =>
         groundMaterials ??= VDX_GroundMaterials.Instance ?? new VDX_GroundMaterials();
+
+    /// <summary>Forgets the loaded settings and ground table, so the next use loads them again (tests swap assets).</summary>
+    internal static void ForgetAssets() => (settings, groundMaterials) = (null, null);
 
     /// <summary>The scene's vehicle scene manager, created on first use; null only when no scene is active.</summary>
     public static VehicleSceneManager? GetSceneManager()

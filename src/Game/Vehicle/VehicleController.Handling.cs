@@ -152,6 +152,8 @@ public sealed partial class VehicleController
 
     private void AntiRoll(Rigidbody body)
     {
+        // Part of the suspension, which rests while the car sleeps: its tiny left-right differences must not wake it.
+        if (body.IsSleeping()) return;
         AntiRollPair(body, FrontLeftWheelCollider, FrontRightWheelCollider, antiRollFrontHorizontal);
         AntiRollPair(body, RearLeftWheelCollider, RearRightWheelCollider, antiRollRearHorizontal);
         AntiRollPair(body, FrontLeftWheelCollider, RearLeftWheelCollider, antiRollVertical);

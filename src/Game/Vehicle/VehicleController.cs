@@ -366,6 +366,7 @@ public sealed partial class VehicleController : VehicleComponentBase
     {
         if (collision.relativeVelocity.Length() < 5f || collision.contactCount == 0) return;
         if (GetSceneManager()?.activePlayerVehicle == this) onVDXPlayerCollision?.Invoke(this, collision);
+        HandContactToDamage(collision);
     }
 
     // ---- Every frame ----------------------------------------------------------------------------------------------
@@ -373,6 +374,7 @@ public sealed partial class VehicleController : VehicleComponentBase
     public override void OnUpdate()
     {
         Inputs();
+        UpdateDamageAndRepair();
         float dt = GameTime.deltaTime;
         indicatorTimer += dt;
         launched = MathUtil.Clamp01(throttleInput >= 0.1f ? launched + throttleInput * dt : launched - dt);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kavsak.Engine.Core;
 using Kavsak.Engine.Input;
 using Kavsak.Engine.Storage;
 using static Kavsak.Engine.Input.InputAction;
@@ -7,24 +8,29 @@ namespace Kavsak.Game.Vehicle;
 
 /// <summary>
 /// The typed form of the shipped input-action asset: the three maps and their actions are looked up by name once,
-/// when it is built, and kept as fields (each field is named as its action). A name missing from the text throws
-/// there, so a broken asset shows itself at the first frame rather than as a dead key.
+/// when it is built, and kept as fields (each field is named as its action). A map or action the text lacks, or one
+/// of the wrong value kind, is replaced by an unbound stand-in that reads zero, with one error naming the file and
+/// what is missing (none more when reading the text already logged its fault), and the game runs with the rest.
 /// </summary>
 public sealed class VehicleInputActions : IEnumerable<InputAction>, IDisposable
 {
     private int keyboardSchemeIndex = -1, mouseSchemeIndex = -1, gamepadSchemeIndex = -1, touchSchemeIndex = -1;
 
     /// <summary>Builds the shipped asset, <c>assets/VehicleInputActions.json</c>.</summary>
-    /// <exception cref="ArgumentException">A map or action is missing from the text (a missing file reads as empty).</exception>
-    public VehicleInputActions() : this(ShippedText()) { }
+    public VehicleInputActions() : this(ShippedText(), ShippedPath) { }
 
-    /// <exception cref="ArgumentException">A map or action is missing from the text.</exception>
-    public VehicleInputActions(string text)
+    /// <param name="text">The asset's text; null when it could not be read (that fault is already logged).</param>
+    /// <param name="source">Where the text came from, named in the errors.</param>
+    public VehicleInputActions(string? text, string source = "")
     {
-        asset = InputActionAsset.FromJson(text);
-        VehicleActions = new VehicleActionsView(asset);
-        CameraActions = new CameraActionsView(asset);
-        OptionalActions = new OptionalActionsView(asset);
+        asset = InputActionAsset.FromJson(text ?? "{}", source);
+        var lookup = new Lookup(asset);
+        VehicleActions = new VehicleActionsView(lookup);
+        CameraActions = new CameraActionsView(lookup);
+        OptionalActions = new OptionalActionsView(lookup);
+        if (lookup.missing.Count > 0 && text != null && !asset.hasFaults)
+            Log.Error(VehicleTexts.InputActionsAssetName, string.Format(VehicleTexts.InputActionsMissing,
+                source.Length > 0 ? source : VehicleTexts.InputActionsAssetName, string.Join(", ", lookup.missing)));
     }
 
     public InputActionAsset asset { get; }
@@ -32,16 +38,19 @@ public sealed class VehicleInputActions : IEnumerable<InputAction>, IDisposable
     public readonly CameraActionsView CameraActions;
     public readonly OptionalActionsView OptionalActions;
 
-    /// <summary>The asset text as shipped; empty when the file cannot be read (the asset is then logged as not JSON).</summary>
-    public static string ShippedText()
+    public static string ShippedPath => Path.Combine(SettingsAssets.Root, VehicleTexts.InputActionsAssetName + ".json");
+
+    /// <summary>The asset text as shipped; null, with one error, when the file cannot be read.</summary>
+    public static string? ShippedText()
     {
         try
         {
-            return File.ReadAllText(Path.Combine(SettingsAssets.Root, VehicleTexts.InputActionsAssetName + ".json"));
+            return File.ReadAllText(ShippedPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "";
+            Log.Error(VehicleTexts.InputActionsAssetName, string.Format(VehicleTexts.InputActionsUnreadable, ShippedPath, e.Message));
+            return null;
         }
     }
 
@@ -82,10 +91,37 @@ public sealed class VehicleInputActions : IEnumerable<InputAction>, IDisposable
         return asset.controlSchemes[index];
     }
 
-    private static InputAction Find(InputActionMap map, string actionName) => map.FindAction(actionName, throwIfNotFound: true)!;
+    /// <summary>Finds the maps and actions the views name, putting stand-ins where the asset has none that fit.</summary>
+    internal sealed class Lookup(InputActionAsset asset)
+    {
+        public readonly List<string> missing = new();
+        private readonly HashSet<InputActionMap> standInMaps = new();
 
-    private static InputActionMap FindMap(InputActionAsset asset, string mapName) =>
-        asset.FindActionMap(mapName, throwIfNotFound: true)!;
+        public InputActionMap Map(string mapName)
+        {
+            var map = asset.FindActionMap(mapName);
+            if (map != null) return map;
+            missing.Add(mapName);
+            map = asset.AddEmptyMap(mapName);
+            standInMaps.Add(map);
+            return map;
+        }
+
+        public InputAction Button(InputActionMap map, string actionName) => Action(map, actionName, VehicleTexts.ButtonControl);
+        public InputAction Axis(InputActionMap map, string actionName) => Action(map, actionName, VehicleTexts.AxisControl);
+        public InputAction Vector(InputActionMap map, string actionName) => Action(map, actionName, VehicleTexts.Vector2Control);
+
+        // Buttons and axes both read as a float: only a Vector2 against a float would fail when read.
+        private InputAction Action(InputActionMap map, string actionName, string controlType)
+        {
+            var action = map.FindAction(actionName);
+            bool vector = controlType == VehicleTexts.Vector2Control;
+            if (action != null && (action.expectedControlType == VehicleTexts.Vector2Control) == vector) return action;
+            // A missing map is named once, not with each of its actions.
+            if (!standInMaps.Contains(map)) missing.Add($"{map.name}/{actionName}");
+            return map.AddUnboundAction(actionName, controlType);
+        }
+    }
 
     // ---- Callback receivers -----------------------------------------------------------------------------------------
 
@@ -165,25 +201,25 @@ public sealed class VehicleInputActions : IEnumerable<InputAction>, IDisposable
             GearShiftDown, NOS, TrailerDetach, NGear, Horn, FirstGear, SecondGear, ThirdGear, FourthGear, FifthGear,
             SixthGear, Clutch;
 
-        internal VehicleActionsView(InputActionAsset asset)
+        internal VehicleActionsView(Lookup find)
         {
-            map = FindMap(asset, VehicleTexts.VehicleActionsMap);
+            map = find.Map(VehicleTexts.VehicleActionsMap);
             InputAction[] actions =
             [
-                Throttle = Find(map, nameof(Throttle)), Brake = Find(map, nameof(Brake)),
-                Steering = Find(map, nameof(Steering)), Handbrake = Find(map, nameof(Handbrake)),
-                StartStopEngine = Find(map, nameof(StartStopEngine)),
-                LowBeamHeadlights = Find(map, nameof(LowBeamHeadlights)),
-                InteriorLights = Find(map, nameof(InteriorLights)),
-                HighBeamHeadlights = Find(map, nameof(HighBeamHeadlights)),
-                IndicatorRight = Find(map, nameof(IndicatorRight)), IndicatorLeft = Find(map, nameof(IndicatorLeft)),
-                IndicatorHazard = Find(map, nameof(IndicatorHazard)), GearShiftUp = Find(map, nameof(GearShiftUp)),
-                GearShiftDown = Find(map, nameof(GearShiftDown)), NOS = Find(map, nameof(NOS)),
-                TrailerDetach = Find(map, nameof(TrailerDetach)), NGear = Find(map, nameof(NGear)),
-                Horn = Find(map, nameof(Horn)), FirstGear = Find(map, nameof(FirstGear)),
-                SecondGear = Find(map, nameof(SecondGear)), ThirdGear = Find(map, nameof(ThirdGear)),
-                FourthGear = Find(map, nameof(FourthGear)), FifthGear = Find(map, nameof(FifthGear)),
-                SixthGear = Find(map, nameof(SixthGear)), Clutch = Find(map, nameof(Clutch)),
+                Throttle = find.Axis(map, nameof(Throttle)), Brake = find.Axis(map, nameof(Brake)),
+                Steering = find.Axis(map, nameof(Steering)), Handbrake = find.Axis(map, nameof(Handbrake)),
+                StartStopEngine = find.Button(map, nameof(StartStopEngine)),
+                LowBeamHeadlights = find.Button(map, nameof(LowBeamHeadlights)),
+                InteriorLights = find.Button(map, nameof(InteriorLights)),
+                HighBeamHeadlights = find.Button(map, nameof(HighBeamHeadlights)),
+                IndicatorRight = find.Button(map, nameof(IndicatorRight)), IndicatorLeft = find.Button(map, nameof(IndicatorLeft)),
+                IndicatorHazard = find.Button(map, nameof(IndicatorHazard)), GearShiftUp = find.Button(map, nameof(GearShiftUp)),
+                GearShiftDown = find.Button(map, nameof(GearShiftDown)), NOS = find.Axis(map, nameof(NOS)),
+                TrailerDetach = find.Button(map, nameof(TrailerDetach)), NGear = find.Button(map, nameof(NGear)),
+                Horn = find.Button(map, nameof(Horn)), FirstGear = find.Button(map, nameof(FirstGear)),
+                SecondGear = find.Button(map, nameof(SecondGear)), ThirdGear = find.Button(map, nameof(ThirdGear)),
+                FourthGear = find.Button(map, nameof(FourthGear)), FifthGear = find.Button(map, nameof(FifthGear)),
+                SixthGear = find.Button(map, nameof(SixthGear)), Clutch = find.Axis(map, nameof(Clutch)),
             ];
             receivers = new(actions, r =>
             [
@@ -219,13 +255,13 @@ public sealed class VehicleInputActions : IEnumerable<InputAction>, IDisposable
         private readonly Receivers<ICameraActionsActions> receivers;
         public readonly InputAction Orbit, ChangeCamera, LookBack, Zoom;
 
-        internal CameraActionsView(InputActionAsset asset)
+        internal CameraActionsView(Lookup find)
         {
-            map = FindMap(asset, VehicleTexts.CameraActionsMap);
+            map = find.Map(VehicleTexts.CameraActionsMap);
             InputAction[] actions =
             [
-                Orbit = Find(map, nameof(Orbit)), ChangeCamera = Find(map, nameof(ChangeCamera)),
-                LookBack = Find(map, nameof(LookBack)), Zoom = Find(map, nameof(Zoom)),
+                Orbit = find.Vector(map, nameof(Orbit)), ChangeCamera = find.Button(map, nameof(ChangeCamera)),
+                LookBack = find.Button(map, nameof(LookBack)), Zoom = find.Vector(map, nameof(Zoom)),
             ];
             receivers = new(actions, r => [r.OnOrbit, r.OnChangeCamera, r.OnLookBack, r.OnZoom]);
         }
@@ -254,13 +290,13 @@ public sealed class VehicleInputActions : IEnumerable<InputAction>, IDisposable
         private readonly Receivers<IOptionalActionsActions> receivers;
         public readonly InputAction SlowMotion, Record, Replay;
 
-        internal OptionalActionsView(InputActionAsset asset)
+        internal OptionalActionsView(Lookup find)
         {
-            map = FindMap(asset, VehicleTexts.OptionalActionsMap);
+            map = find.Map(VehicleTexts.OptionalActionsMap);
             InputAction[] actions =
             [
-                SlowMotion = Find(map, nameof(SlowMotion)), Record = Find(map, nameof(Record)),
-                Replay = Find(map, nameof(Replay)),
+                SlowMotion = find.Button(map, nameof(SlowMotion)), Record = find.Button(map, nameof(Record)),
+                Replay = find.Button(map, nameof(Replay)),
             ];
             receivers = new(actions, r => [r.OnSlowMotion, r.OnRecord, r.OnReplay]);
         }

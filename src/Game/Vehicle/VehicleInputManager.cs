@@ -70,8 +70,8 @@ public sealed class VehicleInputManager : VehicleSingleton<VehicleInputManager>
         inputs.scroll = inputActions.CameraActions.Zoom.ReadValue<Vector2>();
     }
 
-    // The wrapper is stored only once it is whole and wired, so a throw here leaves it missing and the next frame
-    // tries again rather than driving with half the handlers.
+    // Built once: a broken asset gives stand-ins with one error rather than a throw, so nothing retries per frame.
+    // The wrapper is stored only once it is wired, so it never drives with half the handlers.
     private static void BuildActions()
     {
         var actions = new VehicleInputActions();

@@ -42,6 +42,13 @@ public static class VehicleTexts
 
     // ---- Driver input, scene registry, recorder and API ----------------------------------------------------------
     public const string InputActionsAssetName = "VehicleInputActions";
+    public const string ButtonControl = "Button";
+    public const string AxisControl = "Axis";
+    public const string Vector2Control = "Vector2";
+    // {0} path, {1} reason
+    public const string InputActionsUnreadable = "{0} could not be read, so no input actions are bound: {1}";
+    // {0} asset, {1} missing maps and actions
+    public const string InputActionsMissing = "{0} lacks these maps or actions (or has them of the wrong kind); they stay unbound: {1}";
     public const string InputManagerSource = "VehicleInputManager";
     public const string RecorderSource = "VehicleRecorder";
     public const string ApiSource = "VehicleApi";
@@ -66,4 +73,19 @@ public static class VehicleTexts
     public const string RecordingStored = "recording of {0} steps stored as '{1}'";
     // {0} clip number, {1} car name
     public const string RecordingName = "{0}_Recording_{1}";
+
+    // ---- Damage, detachable parts and lights ---------------------------------------------------------------------
+    public const string DamageSource = "VDX_Damage";
+    public const string PartSource = "VDX_DetachablePart";
+    public const string LightSource = "VehicleLight";
+    public const string DetachedWheelCollider = "WheelCollider";
+    public const string PartCentreOfMass = "COM";
+    public const string IndicatorSound = "IndicatorSound";
+    // {0} car name, {1} object names
+    public const string UnreadableMeshes = "'{0}': these meshes cannot be read and do not deform: {1}";
+    public const string PartWithoutJoint = "'{0}' has no configurable joint; it stays where it is and only loses strength";
+    public const string EmissionWithoutRenderer = "an emission has no renderer to glow";
+    // {0} object name, {1} material index
+    public const string EmissionWithoutMaterial = "'{0}' has no material {1} to glow";
+    public const string EmissionWithoutProperty = "material '{0}' has no emission colour; it is driven all the same";
 }

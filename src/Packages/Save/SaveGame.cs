@@ -16,7 +16,7 @@ public static class SaveGame
     /// <summary>The file behind the package, opened on first use; tests set one over a temporary folder.</summary>
     public static Preferences Store
     {
-        get => store ??= new Preferences(Path.Combine(DataFolder.Path, FileName));
+        get => store ??= Preferences.InDataFolder(FileName);
         set => store = value;
     }
 

@@ -105,6 +105,7 @@ public class SequenceTests
             Assert.False(s.isRunning);
         }
     }
+
     [Fact]
     public void A_repeating_call_waits_its_first_delay_then_keeps_its_period_while_only_its_component_is_off()
     {
@@ -124,5 +125,24 @@ public class SequenceTests
             host.Frames(10);
             Assert.Equal(2, calls.Count); // deactivating the object ended it for good
         }
+    }
+
+    [Fact]
+    public void ASequenceWhoseLastStepSwitchesItsOwnObjectOffJustEnds()
+    {
+        var (host, rec) = Setup();
+        using (host)
+        {
+            var s = rec.StartSequence(HideAfterAFrame(rec.sceneObject))!;
+            host.Frames(3);
+            Assert.False(s.isRunning);
+            Assert.False(rec.sceneObject.activeSelf);
+        }
+    }
+
+    private static IEnumerator HideAfterAFrame(SceneObject o)
+    {
+        yield return null;
+        o.SetActive(false);
     }
 }

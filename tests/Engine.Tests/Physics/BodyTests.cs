@@ -23,6 +23,31 @@ public class BodyTests
         Assert.True(box.transform.position.X > 0.5f);
     }
 
+    [Theory]
+    [InlineData(ForceMode.Force)]
+    [InlineData(ForceMode.Acceleration)]
+    [InlineData(ForceMode.Impulse)]
+    [InlineData(ForceMode.VelocityChange)]
+    public void AZeroPushLeavesASleepingBodyAsleepAndARealOneWakesIt(ForceMode mode)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var box = s.Box(new Vector3(0f, 0.5f, 0f), Vector3.One, 10f);
+        s.Seconds(3f);
+        Assert.True(box.IsSleeping());
+        for (int i = 0; i < 10; i++)
+        {
+            box.AddForce(Vector3.Zero, mode);
+            box.AddForceAtPosition(Vector3.Zero, Vector3.One, mode);
+            box.AddTorque(Vector3.Zero, mode);
+            s.Steps(1);
+        }
+        Assert.True(box.IsSleeping());
+        box.AddForce(new Vector3(1000f, 0f, 0f), mode);
+        s.Steps(2);
+        Assert.False(box.IsSleeping());
+    }
+
     // Mode, value, expected velocity after one 0.02 s step of a 2 kg body without gravity.
     public static TheoryData<ForceMode, float, float> ForceModes => new()
     {

@@ -65,6 +65,67 @@ public class WheelTests
         Assert.True(car.speed > 1f);
     }
 
+    /// <summary>The test car on a slope, nose up or down it, with only its rear wheels braked.</summary>
+    private static TestCar OnASlope(PhysicsScene s, float slope, bool noseUp)
+    {
+        CarGround.Flat(s, 400f, slope);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slope * MathF.PI / 180f);
+        var car = new TestCar(s.scene, Vector3.Transform(new Vector3(0f, 0.36f, 0f), tilt),
+            tilt * Quaternion.CreateFromAxisAngle(Vector3.UnitY, noseUp ? MathF.PI : 0f));
+        car.wheels[2].brakeTorque = car.wheels[3].brakeTorque = 2000f;
+        return car;
+    }
+
+    [Theory]
+    [InlineData(8.5f, true)]
+    [InlineData(8.5f, false)]
+    [InlineData(15f, true)]
+    [InlineData(15f, false)]
+    public void TwoBrakedWheelsHoldTheCarOnASlopeAndItSleeps(float slope, bool noseUp)
+    {
+        // The unbraked front wheels roll freely: they must not let the body roll past the held rear ones.
+        using var s = new PhysicsScene();
+        var car = OnASlope(s, slope, noseUp);
+        s.Seconds(3f);
+        var start = car.body.transform.position;
+        s.Seconds(10f);
+        Assert.True(Vector3.Distance(start, car.body.transform.position) < 0.001f,
+            $"it crept {Vector3.Distance(start, car.body.transform.position) * 1000f:F1} mm");
+        Assert.True(car.body.IsSleeping());
+        car.wheels[2].brakeTorque = car.wheels[3].brakeTorque = 0f;
+        s.Seconds(2f);
+        Assert.True(car.speed > 1f, $"released, it rolled at only {car.speed:F2} m/s");
+    }
+
+    [Theory]
+    [InlineData(8.5f)]
+    [InlineData(15f)]
+    public void AHoldAgainstTheMotorDoesNotLeakWhileTheCarIsAwake(float slope)
+    {
+        // A motor the brakes overpower keeps the car awake (it is not parked), so only the hold keeps it in place.
+        using var s = new PhysicsScene();
+        var car = OnASlope(s, slope, noseUp: true);
+        car.Drive(-300f);
+        s.Seconds(3f);
+        var start = car.body.transform.position;
+        s.Seconds(10f);
+        Assert.False(car.body.IsSleeping());
+        Assert.True(Vector3.Distance(start, car.body.transform.position) < 0.001f,
+            $"it crept {Vector3.Distance(start, car.body.transform.position) * 1000f:F1} mm");
+    }
+
+    [Fact]
+    public void BeyondTheGripOfTheBrakedWheelsTheCarSlidesDownASteepSlope()
+    {
+        using var s = new PhysicsScene();
+        var car = OnASlope(s, 40f, noseUp: true);
+        s.Seconds(3f);
+        var start = car.body.transform.position;
+        s.Seconds(2f);
+        Assert.True(Vector3.Distance(start, car.body.transform.position) > 1f);
+        Assert.All(car.wheels.Skip(2), w => Assert.Equal(0f, w.rpm));
+    }
+
     [Fact]
     public void ConstantTorqueAcceleratesSmoothlyToAPlateauAndReportsSlips()
     {

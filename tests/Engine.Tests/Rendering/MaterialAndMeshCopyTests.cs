@@ -87,4 +87,24 @@ public class MaterialAndMeshCopyTests
         Assert.True(m.HasProperty("_BaseColor"));
         Assert.Equal(Color.yellow, new Material(m).GetColor("_BaseColor"));
     }
+
+    [Fact]
+    public void SubdividingSplitsEveryTriangleInFourSharingEdgeMiddlesAndKeepsTheFacesOutward()
+    {
+        var box = MeshBuilder.Box(new Vector3(2f, 2f, 2f));
+        var fine = MeshBuilder.Subdivide(box, 2);
+        Assert.Equal(box.triangles.Length * 16, fine.triangles.Length);
+        // Each face of 4 corners becomes a 5 x 5 grid: shared middles, no duplicates within a face.
+        Assert.Equal(6 * 25, fine.vertexCount);
+        var v = fine.vertices;
+        var n = fine.normals;
+        Assert.All(v, p => Assert.Equal(1f, MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z))), 5));
+        var t = fine.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            Assert.True(Vector3.Dot(face, n[t[i]]) > 0f, "a face turned inward");
+        }
+        Assert.Equal(box.bounds, fine.bounds);
+    }
 }

@@ -3,6 +3,7 @@ using Kavsak.Engine.Storage;
 
 namespace Kavsak.Engine.Tests.Storage;
 
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // file modes
 public class PreferencesTests
 {
     private static readonly float[] ExactFloats =
@@ -98,7 +99,7 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void A_temp_file_left_by_a_killed_write_does_not_lose_the_previous_file()
+    public void A_temp_file_left_by_a_killed_write_is_removed_with_one_info_line_and_the_previous_file_kept()
     {
         using var dir = new TempFolder();
         string path = dir.File("preferences.json");
@@ -110,8 +111,90 @@ public class PreferencesTests
         using var cap = Log.Capture();
         var back = new Preferences(path);
         Assert.Equal(250.5f, back.GetFloat("PLAYER_BALANCE"));
-        Assert.Empty(cap.Entries);
+        Assert.Equal(LogLevel.Info, Assert.Single(cap.Entries).Level);
         Assert.Equal(new[] { "preferences.json" }, dir.Names());
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"SelectedCar\": 2}}", 2)]
+    [InlineData("{\"ints\": {\"SelectedCar", -1)]
+    public void Without_the_file_a_whole_temp_file_is_taken_as_the_last_save_and_a_torn_one_removed(string temp, int car)
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("preferences.json");
+        File.WriteAllText(path + ".tmp", temp);
+
+        using var cap = Log.Capture();
+        var prefs = new Preferences(path);
+        Assert.Equal(car, prefs.GetInt("SelectedCar", -1));
+        Assert.Equal(LogLevel.Info, Assert.Single(cap.Entries).Level);
+        Assert.Equal(car == -1 ? Array.Empty<string>() : new[] { "preferences.json" }, dir.Names());
+    }
+
+    public static TheoryData<string, byte[], bool> BadFiles()
+    {
+        var data = new TheoryData<string, byte[], bool>
+        {
+            { "empty", Array.Empty<byte>(), false },
+            { "truncated", "{\"ints\": {\"a\": 1, \"b"u8.ToArray(), false },
+            { "binary", new byte[] { 0, 0xFF, 0xFE, 0x80, 0x1B, 7, 0xC3 }, false },
+            { "wrong types", "{\"ints\": {\"a\": \"one\"}, \"floats\": []}"u8.ToArray(), false },
+        };
+        // Root reads every file whatever its mode.
+        if (!Environment.IsPrivilegedProcess) data.Add("mode 000", "{\"ints\": {\"a\": 1}}"u8.ToArray(), true);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_file_that_cannot_be_read_or_parsed_keeps_its_bytes_beside_the_next_save(string name, byte[] bytes,
+        bool unreadable)
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("preferences.json");
+        File.WriteAllBytes(path, bytes);
+        if (unreadable) File.SetUnixFileMode(path, UnixFileMode.None);
+
+        using var cap = Log.Capture();
+        var prefs = new Preferences(path);
+        prefs.SetInt("b", 2);
+        Assert.True(prefs.Save(), name);
+
+        Assert.Equal(1, cap.Count(LogLevel.Warning));
+        Assert.Equal(0, cap.Count(LogLevel.Error));
+        Assert.Equal(2, new Preferences(path).GetInt("b"));
+        string aside = Assert.Single(dir.Names(), n => n != "preferences.json");
+        if (unreadable) File.SetUnixFileMode(dir.File(aside), UnixFileMode.UserRead);
+        Assert.Equal(bytes, File.ReadAllBytes(dir.File(aside)));
+    }
+
+    [Fact]
+    public void A_bad_file_that_cannot_be_moved_aside_is_left_as_it_was_and_never_written()
+    {
+        if (Environment.IsPrivilegedProcess) return; // root may rename in a read-only folder
+        using var dir = new TempFolder();
+        string folder = Path.Combine(dir.Path, "locked");
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "preferences.json");
+        File.WriteAllText(path, "{ torn");
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            using var cap = Log.Capture();
+            var prefs = new Preferences(path);
+            prefs.SetInt("b", 2);
+            Assert.True(prefs.savingOff);
+            Assert.False(prefs.Save());
+            prefs.SetInt("b", 3);
+            Assert.False(prefs.SaveIfDirty());
+            Assert.Equal(1, cap.Count(LogLevel.Error));
+            Assert.Single(cap.Entries);
+            Assert.Equal("{ torn", File.ReadAllText(path));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
     }
 
     [Theory]

@@ -55,7 +55,7 @@ public sealed class SettingsAssetsTests : IDisposable
     [InlineData("[1, 2, 3]")]                          // wrong shape
     [InlineData("{\"units\": \"kmh\"}")]               // wrong member type
     [InlineData("{\"frictions\": [0.5, 1]}")]          // an asset of another type
-    public void A_missing_or_wrong_asset_is_empty_with_one_error_and_is_retried(string? content)
+    public void A_missing_or_wrong_asset_is_empty_with_one_error_and_is_retried_quietly(string? content)
     {
         string path = dir.File("VehicleSettings.json");
         if (content != null) File.WriteAllText(path, content);
@@ -65,11 +65,11 @@ public sealed class SettingsAssetsTests : IDisposable
         Assert.Equal(1, cap.Count(LogLevel.Error));
         Assert.Single(cap.Entries);
         Assert.Null(SettingsAssets.Load<VehicleSettings>("VehicleSettings"));
-        Assert.Equal(2, cap.Count(LogLevel.Error));
+        Assert.Single(cap.Entries); // the same fault is not said twice
 
         File.WriteAllText(path, "{\"units\": 1}");
         Assert.Equal(1, SettingsAssets.Load<VehicleSettings>("VehicleSettings")!.units);
-        Assert.Equal(2, cap.Count(LogLevel.Error));
+        Assert.Single(cap.Entries);
     }
 
     [Fact]
@@ -91,5 +91,21 @@ public sealed class SettingsAssetsTests : IDisposable
     public void Names_are_never_paths(string name)
     {
         Assert.Throws<ArgumentException>(() => SettingsAssets.Load<VehicleSettings>(name));
+    }
+
+    [Theory]
+    [InlineData("{\"loadSeconds\": 0, \"showSeconds\": 2}", 0.5f, 2f)]
+    [InlineData("{\"loadSeconds\": -1, \"showSeconds\": 2}", 0.5f, 2f)]
+    [InlineData("{\"loadSeconds\": 1, \"showSeconds\": \"NaN\"}", 1f, 5f)]
+    [InlineData("{\"loadSeconds\": 1, \"showSeconds\": \"-Infinity\"}", 1f, 5f)]
+    public void A_checked_asset_keeps_the_fresh_value_of_a_bad_field_with_one_warning_once(string text, float load, float show)
+    {
+        File.WriteAllText(dir.File("AdServiceSettings.json"), text);
+        using var cap = Log.Capture();
+        var asset = SettingsAssets.Load<Kavsak.Packages.Ads.AdServiceSettings>("AdServiceSettings")!;
+        Assert.Equal((load, show), (asset.loadSeconds, asset.showSeconds));
+        Assert.Equal(LogLevel.Warning, Assert.Single(cap.Entries).Level);
+        SettingsAssets.Load<Kavsak.Packages.Ads.AdServiceSettings>("AdServiceSettings");
+        Assert.Single(cap.Entries); // checked when loaded, not when read
     }
 }

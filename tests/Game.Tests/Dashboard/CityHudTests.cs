@@ -32,6 +32,7 @@ public sealed class CityHudTests
             scene.Build(s =>
             {
                 CityVehicles.Build(s);
+                s.Instantiate(Kavsak.Content.Templates.Sedan.Template, CityVehicles.sedanPosition, System.Numerics.Quaternion.Identity);
                 CityHud.Build(s);
             });
             host.Seconds(1f);

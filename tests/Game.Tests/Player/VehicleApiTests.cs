@@ -19,6 +19,8 @@ public sealed class VehicleApiTests : IDisposable
         var car = DrivingScene.Build(rig, engineRunning: true);
         rig.devices.Press(Key.W);
         rig.Seconds(4f);
+        // Flat out in first the rev limiter cuts the drive now and then: stop at a moment the wheels are driven.
+        for (int i = 0; i < 30 && car.GetAllWheels().All(w => w.GetWheelCollider()!.motorTorque == 0f); i++) rig.Frame();
         rig.devices.Release(Key.W);
         Assert.True(DrivingScene.ForwardKmh(car) > 10f);
         Assert.Contains(car.GetAllWheels(), w => w.GetWheelCollider()!.motorTorque != 0f);

@@ -1,4 +1,6 @@
 using Kavsak.Engine.Core;
+using Kavsak.Engine.Input;
+using Kavsak.Engine.Storage;
 using Kavsak.Game.Vehicle;
 
 namespace Kavsak.Game.Tests.Player;
@@ -25,16 +27,76 @@ public sealed class VehicleInputActionsTests
     }
 
     [Theory]
-    [InlineData("\"Throttle\"")]
-    [InlineData("\"Clutch\"")]
-    [InlineData("\"Zoom\"")]
-    [InlineData("\"Replay\"")]
-    [InlineData("\"OptionalActions\"")]
-    public void A_name_missing_from_the_text_fails_construction(string quotedName)
+    [InlineData("\"Throttle\"", "VehicleActions/Throttle")]
+    [InlineData("\"Clutch\"", "VehicleActions/Clutch")]
+    [InlineData("\"Zoom\"", "CameraActions/Zoom")]
+    [InlineData("\"Replay\"", "OptionalActions/Replay")]
+    [InlineData("\"OptionalActions\"", "OptionalActions")]
+    public void A_name_missing_from_the_text_gives_one_error_and_an_unbound_stand_in(string quotedName, string named)
     {
-        string text = VehicleInputActions.ShippedText();
+        string text = VehicleInputActions.ShippedText()!;
         Assert.Contains(quotedName, text);
-        Assert.Throws<ArgumentException>(() => new VehicleInputActions(text.Replace(quotedName, "\"Renamed\"")));
+        using var log = Log.Capture();
+        using var actions = new VehicleInputActions(text.Replace(quotedName, "\"Renamed\""), "test.json");
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(named, error.Text);
+        Assert.Contains("test.json", error.Text);
+
+        actions.Enable();
+        Assert.Equal(0f, actions.VehicleActions.Clutch.ReadValue<float>());
+        Assert.Equal(System.Numerics.Vector2.Zero, actions.CameraActions.Zoom.ReadValue<System.Numerics.Vector2>());
+        Assert.NotNull(actions.OptionalActions.Replay);
+        Assert.True(actions.CameraActions.enabled, "the maps that could be read still work");
+    }
+
+    public static TheoryData<string, string?> BrokenAssets()
+    {
+        string shipped = VehicleInputActions.ShippedText()!;
+        return new TheoryData<string, string?>
+        {
+            { "malformed", shipped[..(shipped.Length / 2)] },
+            { "missing", null },
+            { "null", "null" },
+            { "a number as a string", shipped.Replace("{\"path\": \"<Keyboard>/w\"", "{\"scale\": \"2\", \"path\": \"<Keyboard>/w\"") },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenAssets))]
+    public void A_broken_asset_logs_one_error_then_reads_quietly_for_ten_seconds(string fault, string? text)
+    {
+        using var rig = new PlayerRig();
+        using var log = Log.Capture();
+        string root = SettingsAssets.Root;
+        VehicleInputActions actions;
+        try
+        {
+            // The missing file is met as the game meets it: an asset folder without it.
+            if (text == null) SettingsAssets.Root = Path.Combine(Path.GetTempPath(), "kavsak-no-assets");
+            actions = text == null ? new VehicleInputActions() : new VehicleInputActions(text, "broken.json");
+        }
+        finally
+        {
+            SettingsAssets.Root = root;
+        }
+        using (actions)
+        {
+            Assert.True(1 == log.Count(LogLevel.Error), $"{fault}: {string.Join(" | ", log.Entries)}");
+            actions.Enable();
+            for (int frame = 0; frame < 600; frame++)
+            {
+                rig.devices.Press(frame % 2 == 0 ? Key.W : Key.A);
+                rig.Frame();
+                foreach (var a in actions)
+                {
+                    if (a.expectedControlType == "Vector2") a.ReadValue<System.Numerics.Vector2>();
+                    else a.ReadValue<float>();
+                }
+            }
+            Assert.Equal(1, log.Count(LogLevel.Error));
+            Assert.Equal(0, log.Count(LogLevel.Warning));
+        }
     }
 
     private sealed class Receiver : VehicleInputActions.IOptionalActionsActions

@@ -22,8 +22,60 @@ public sealed class CarDrivingTests
         Assert.InRange(rig.car.engineRPM, 700f, 900f);
     }
 
+    /// <summary>The sedan on a slab of asphalt tilted about X, nose up or down the slope.</summary>
+    private static CarRig OnASlope(float slope, bool noseUp)
+    {
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope * MathF.PI / 180f);
+        var rig = new CarRig(s =>
+        {
+            var slab = Grounds.Slab(s, "Slope", Grounds.Asphalt, Vector3.Zero, new Vector2(400f, 400f), CarRig.Look);
+            slab.transform.rotation = tilt;
+            // Turned about its top face's centre, so the slope passes through the origin.
+            slab.transform.position = Vector3.Transform(new Vector3(0f, -0.2f, 0f), tilt) + new Vector3(0f, 0.2f, 0f);
+        }, asphalt: false);
+        rig.car.transform.rotation = tilt * Quaternion.CreateFromAxisAngle(Vector3.UnitY, noseUp ? 0f : MathF.PI);
+        rig.car.transform.position = Vector3.Transform(new Vector3(0f, 0.05f, 0f), tilt);
+        return rig;
+    }
+
+    [Theory]
+    [InlineData(8.5f, true)]
+    [InlineData(8.5f, false)]
+    [InlineData(15f, true)]
+    [InlineData(15f, false)]
+    public void On_a_slope_the_handbrake_alone_keeps_it_where_it_was_left_it_sleeps_and_released_it_rolls_away(
+        float slope, bool noseUp)
+    {
+        // The handbrake holds only the rear wheels; the free front wheels must not let the car roll.
+        using var rig = OnASlope(slope, noseUp);
+        rig.Drive(3f, handbrake: 1f);
+        var start = rig.position;
+        rig.Drive(10f, handbrake: 1f);
+        float moved = Vector3.Distance(start, rig.position);
+        Assert.True(moved < 0.001f, $"it crept {moved * 1000f:F1} mm");
+        Assert.True(rig.car.GetRigidbody()!.IsSleeping(), "it stayed awake");
+
+        rig.Drive(3f);
+        Assert.True(Vector3.Distance(start, rig.position) > 1f, "released, it stayed put");
+        Assert.True(Vector3.Dot(rig.position - start, Vector3.UnitY) < 0f, "it did not roll downhill");
+    }
+
+    [Theory]
+    [InlineData(30f, false)] // nose down, the braked rear wheels carry the least of the car's weight
+    [InlineData(35f, true)]
+    public void Beyond_the_grip_of_the_rear_tyres_the_handbrake_cannot_hold_it_and_it_slides_down(float slope,
+        bool noseUp)
+    {
+        using var rig = OnASlope(slope, noseUp);
+        rig.Drive(3f, handbrake: 1f);
+        var start = rig.position;
+        rig.Drive(2f, handbrake: 1f);
+        Assert.True(start.Y - rig.position.Y > 1f, $"it slid only {start.Y - rig.position.Y:F2} m down");
+        Assert.Equal(0f, rig.wheels[2].GetWheelCollider()!.rpm);
+    }
+
     [Fact]
-    public void From_standstill_at_full_throttle_it_shifts_up_at_the_gear_thresholds_and_reaches_100_kmh_in_6_to_12_s()
+    public void From_standstill_at_full_throttle_it_shifts_up_at_the_gear_thresholds_and_reaches_100_kmh_in_8_to_11_s()
     {
         using var rig = new CarRig();
         rig.Drive(1f);
@@ -36,7 +88,7 @@ public sealed class CarDrivingTests
             return car.speed >= 100f;
         }, 20f, throttle: 1f);
 
-        Assert.InRange(time, 6f, 12f);
+        Assert.InRange(time, 8f, 11f);
         Assert.True(shifts.Count >= 2, $"only {shifts.Count} shifts");
         // Each shift up came from the gear below and only once the car passed that gear's shift speed.
         for (int i = 0; i < shifts.Count; i++)
@@ -48,9 +100,9 @@ public sealed class CarDrivingTests
     }
 
     [Fact]
-    public void Flat_out_it_approaches_its_top_speed_in_top_gear_and_the_rev_limiter_holds_the_revs()
+    public void Flat_out_it_tops_out_at_a_saloons_220_to_240_kmh_in_top_gear_and_the_rev_limiter_holds_the_revs()
     {
-        // A wide, long field of asphalt: at 300 km/h the car covers 5 km in the minute and a half.
+        // A wide, long field of asphalt: the car covers about 5 km in the minute and a half.
         using var rig = new CarRig(s => Grounds.Slab(s, "Asphalt", Grounds.Asphalt, new Vector3(0f, 0f, 5000f),
             new Vector2(4000f, 10500f), CarRig.Look), asphalt: false);
         var car = rig.car;
@@ -74,6 +126,7 @@ public sealed class CarDrivingTests
         Assert.Equal(car.gears.Count - 1, car.currentGear);
         Assert.True(car.speed >= 0.9f * car.maxspeed, $"{car.speed:F0} of {car.maxspeed:F0} km/h");
         Assert.True(car.speed <= car.maxspeed, $"{car.speed:F0} past {car.maxspeed:F0} km/h");
+        Assert.InRange(car.speed, 220f, 240f);
         // Against the limiter the revs bounce just under the top and never run away.
         Assert.True(cut, "the limiter never cut");
         Assert.True(low >= 0.95f * car.maxEngineRPM, $"the revs fell to {low:F0}");
@@ -81,7 +134,7 @@ public sealed class CarDrivingTests
     }
 
     [Fact]
-    public void From_100_kmh_full_braking_with_anti_lock_stops_it_within_45_m_in_a_straight_line()
+    public void From_100_kmh_full_braking_with_anti_lock_stops_it_in_36_to_42_m_in_a_straight_line()
     {
         using var rig = new CarRig();
         rig.car.ABS = true;
@@ -93,7 +146,7 @@ public sealed class CarDrivingTests
 
         var travelled = rig.position - start;
         float sideways = Vector3.Cross(heading, travelled).Y;
-        Assert.True(travelled.Length() <= 45f, $"it took {travelled.Length():F1} m");
+        Assert.InRange(travelled.Length(), 36f, 42f);
         Assert.True(MathF.Abs(sideways) < 0.5f, $"it drifted {sideways:F2} m off its line");
         Assert.True(MathF.Abs(Kavsak.Engine.Math.MathUtil.DeltaAngle(yaw, rig.car.transform.eulerAngles.Y)) < 5f);
     }

@@ -178,14 +178,15 @@ public sealed class WheelTests
         rig.host.Frames(2);
         Assert.True(wheel.deflated);
         Assert.Equal(0.8f * radius, collider.radius, 4);
-        Assert.Equal(0.5f, collider.forwardFriction.stiffness, 3);
+        // The sedan's tyres grip a little more lengthways than sideways.
+        Assert.Equal(0.5f * Sedan.ForwardGrip, collider.forwardFriction.stiffness, 3);
         Assert.Equal(0.5f, collider.sidewaysFriction.stiffness, 3);
 
         wheel.Inflate();
         rig.host.Frames(2);
         Assert.False(wheel.deflated);
         Assert.Equal(radius, collider.radius, 4);
-        Assert.Equal(1f, collider.forwardFriction.stiffness, 3);
+        Assert.Equal(Sedan.ForwardGrip, collider.forwardFriction.stiffness, 3);
         wheel.Deflate();
         Assert.Equal(0.8f * radius, collider.radius, 4); // the radius before the first flat is kept
     }

@@ -22,6 +22,7 @@ public class CityCameraTests
         scene.Build(s =>
         {
             CityVehicles.Build(s);
+            s.Instantiate(Kavsak.Content.Templates.Sedan.Template, CityVehicles.sedanPosition, System.Numerics.Quaternion.Identity);
             camera = CityCameras.Build(s);
         });
         host.Seconds(4f);

@@ -8,8 +8,8 @@ namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
 /// The city: streets, buildings, props and traffic lights under a sun, in daylight or at dusk (low orange sun,
-/// haze, lamps, traffic lights and windows lit, the parked car's lights on). The player starts in the sedan; its camera starts at a street corner
-/// south-east of the plaza and takes up the car once the scene manager hands it over.
+/// haze, lamps, traffic lights and windows lit, the parked car's lights on). The player starts in the sedan; its
+/// camera starts at a street corner south-east of the plaza and takes up the car once the scene manager hands it over.
 /// </summary>
 public static class CityScene
 {
@@ -35,18 +35,29 @@ public static class CityScene
     /// <summary>The city by day or at dusk on any street plan (the benchmarks set the shipped one beside a smaller one).</summary>
     public static void Build(Scene scene, bool dusk, RoadLayout layout)
     {
+        BuildStreets(scene, dusk, layout);
+        CityHud.Build(scene);
+        CityGameFlow.Build(scene);
+        if (dusk) scene.CreateObject(nameof(LowBeamAtDusk)).AddComponent<LowBeamAtDusk>();
+
+        CityCameras.Build(scene);
+        // The player's session: the active car, its camera, and record and replay on R and P. Made after the traffic
+        // manager, so its frame-rate cap is the one that holds.
+        scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
+    }
+
+    /// <summary>The city with nobody in it: light, streets, buildings, props, traffic lights and lanes, and the surfaces cars drive on.</summary>
+    public static void BuildStreets(Scene scene, bool dusk) => BuildStreets(scene, dusk, RoadLayout.City);
+
+    public static void BuildStreets(Scene scene, bool dusk, RoadLayout layout)
+    {
         var m = new CityMaterials(dusk);
         Lighting(scene, dusk);
         Roads.Build(scene, m, layout);
         Buildings.Build(scene, m, layout);
         Props.Build(scene, m, layout);
         CityVehicles.Build(scene, layout);
-        CityHud.Build(scene);
-
-        CityCameras.Build(scene);
         CityTraffic.Build(scene, layout, dusk);
-        // The player's session: the active car, its camera, and record and replay on R and P.
-        scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
     }
 
     // Daylight: a high sun from the south-west and a blue sky. Dusk: a sun on the horizon, a deep sky and haze.

@@ -6,9 +6,9 @@ using Kavsak.Engine.Physics;
 namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
-/// What the cars drive on and the car the player starts in: asphalt under every street and the plaza, grass under
-/// the rest and dirt under the lot, the sedan in the northbound lane west of the plaza, and on the street east of the
-/// middle blocks a spike strip across the northbound lane beside a patch of terrain with a dirt track in the lot.
+/// What the cars drive on: asphalt under every street and the plaza, grass under the rest and dirt under the lot, and
+/// on the street east of the middle blocks a spike strip across the northbound lane beside a patch of terrain with a
+/// dirt track in the lot. The player's car is spawned where the sedan stands (see <see cref="CityGameFlow"/>).
 /// </summary>
 public static class CityVehicles
 {
@@ -31,7 +31,6 @@ public static class CityVehicles
         DriveSurfaces(scene, layout);
         Grounds.Spikes(scene, spikeStripPosition, 0f, RoadLayout.RoadWidth * 0.5f - 0.4f);
         Grounds.TerrainPatch(scene, terrainCorner, TerrainSize, TerrainTrackWidth);
-        scene.Instantiate(Sedan.Template, sedanPosition, Quaternion.Identity);
     }
 
     // Colliders only: the streets and the grass are drawn by the road builder.

@@ -19,8 +19,8 @@ public static class CarShape
     public const float WheelBase = 2.55f;
     public const float Track = 1.5f;
 
-    private static readonly Color headlightColor = new(1f, 0.95f, 0.85f);
-    private static readonly Color rearLightColor = new(1f, 0.08f, 0.05f);
+    public static readonly Color headlightColor = new(1f, 0.95f, 0.85f);
+    public static readonly Color rearLightColor = new(1f, 0.08f, 0.05f);
 
     // Side profiles as (z, y): the body up to the belt line, and the cabin above it.
     private static readonly Vector2[] bodyProfile =
@@ -35,6 +35,9 @@ public static class CarShape
     ];
 
     private static readonly Lazy<Mesh> body = new(() => MeshBuilder.Extrude(bodyProfile, Width));
+    // Four halvings of every triangle: a few thousand vertices, enough for a dent to show its shape.
+    private static readonly Lazy<Mesh> denseBody = new(() => MeshBuilder.Subdivide(body.Value, 4));
+    private static readonly Lazy<Mesh> bonnet = new(() => MeshBuilder.Box(new Vector3(Width - 0.2f, 0.04f, 1.1f)));
     private static readonly Lazy<Mesh> cabin = new(() => MeshBuilder.Extrude(cabinProfile, Width - 0.16f));
     private static readonly Lazy<Mesh> roof = new(() => MeshBuilder.Box(new Vector3(Width - 0.12f, 0.05f, 1.15f)));
     private static readonly Lazy<Mesh> bumper = new(() => MeshBuilder.Box(new Vector3(Width + 0.02f, 0.2f, 0.14f)));
@@ -62,24 +65,52 @@ public static class CarShape
     /// <summary>Body, glass cabin, roof, bumpers and lamps under a car's root.</summary>
     public static void Body(SceneObject root, Color paint, bool lightsOn)
     {
-        var paintMaterial = new Material("Paint", paint) { smoothness = 0.85f, metallic = 0.7f };
-        var glassMaterial = new Material("Glass", new Color(0.08f, 0.1f, 0.13f)) { smoothness = 0.95f, metallic = 0.3f };
-        var trimMaterial = new Material("Trim", new Color(0.06f, 0.06f, 0.07f)) { smoothness = 0.3f };
-
-        Model.Add(root, "Body", body.Value, paintMaterial, Vector3.Zero);
-        Model.Add(root, "Cabin", cabin.Value, glassMaterial, Vector3.Zero);
-        Model.Add(root, "Roof", roof.Value, paintMaterial, new Vector3(0f, 1.43f, -0.35f));
-        Model.Add(root, "FrontBumper", bumper.Value, trimMaterial, new Vector3(0f, 0.38f, 2.2f));
-        Model.Add(root, "RearBumper", bumper.Value, trimMaterial, new Vector3(0f, 0.38f, -2.2f));
+        Shell(root, paint, dense: false);
+        var trim = TrimMaterial();
+        Model.Add(root, "FrontBumper", bumper.Value, trim, frontBumperPosition);
+        Model.Add(root, "RearBumper", bumper.Value, trim, rearBumperPosition);
 
         foreach (float side in new[] { -1f, 1f })
         {
-            Lamp(root, "Headlight", new Vector3(side * 0.6f, 0.66f, 2.21f), headlightColor, 2f, lightsOn,
-                Light.LightType.Spot, MathUtil.Euler(6f, 0f, 0f), 3.5f, 28f);
-            Lamp(root, "RearLight", new Vector3(side * 0.66f, 0.74f, -2.22f), rearLightColor, 1.5f, lightsOn,
+            Lamp(root, "Headlight", HeadlightPosition(side), headlightColor, HeadlightGlow, lightsOn,
+                Light.LightType.Spot, HeadlightAim, 3.5f, 28f);
+            Lamp(root, "RearLight", RearLightPosition(side), rearLightColor, RearLightGlow, lightsOn,
                 Light.LightType.Point, Quaternion.Identity, 1.2f, 5f);
         }
     }
+
+    /// <summary>
+    /// The painted body, the glass cabin and the roof; with <paramref name="dense"/> the body is finely divided, so
+    /// that it can dent where it is hit. Gives the paint, for panels in the same colour.
+    /// </summary>
+    public static Material Shell(SceneObject root, Color paint, bool dense)
+    {
+        var paintMaterial = new Material("Paint", paint) { smoothness = 0.85f, metallic = 0.7f };
+        var glassMaterial = new Material("Glass", new Color(0.08f, 0.1f, 0.13f)) { smoothness = 0.95f, metallic = 0.3f };
+        Model.Add(root, "Body", dense ? denseBody.Value : body.Value, paintMaterial, Vector3.Zero);
+        Model.Add(root, "Cabin", cabin.Value, glassMaterial, Vector3.Zero);
+        Model.Add(root, "Roof", roof.Value, paintMaterial, new Vector3(0f, 1.43f, -0.35f));
+        return paintMaterial;
+    }
+
+    public static Material TrimMaterial() => new("Trim", new Color(0.06f, 0.06f, 0.07f)) { smoothness = 0.3f };
+
+    public static Mesh BumperMesh => bumper.Value;
+
+    /// <summary>The bonnet panel, lying on the sloped front of the body (see <see cref="bonnetPosition"/>).</summary>
+    public static Mesh BonnetMesh => bonnet.Value;
+
+    public static readonly Vector3 frontBumperPosition = new(0f, 0.38f, 2.2f);
+    public static readonly Vector3 rearBumperPosition = new(0f, 0.38f, -2.2f);
+    public static readonly Vector3 bonnetPosition = new(0f, 0.85f, 1.62f);
+    /// <summary>The slope of the body's front between the nose and the windscreen.</summary>
+    public static readonly Quaternion bonnetRotation = MathUtil.Euler(8.9f, 0f, 0f);
+    public static readonly Quaternion HeadlightAim = MathUtil.Euler(6f, 0f, 0f);
+    public const float HeadlightGlow = 2f;
+    public const float RearLightGlow = 1.5f;
+
+    public static Vector3 HeadlightPosition(float side) => new(side * 0.6f, 0.66f, 2.21f);
+    public static Vector3 RearLightPosition(float side) => new(side * 0.66f, 0.74f, -2.22f);
 
     /// <summary>A tyre with a rim of three spokes, its axle along the car's x axis, centred at a local position.</summary>
     public static SceneObject Wheel(SceneObject parent, string name, Vector3 at)
@@ -95,12 +126,15 @@ public static class CarShape
         return wheel;
     }
 
-    // A lamp lens that glows, with the light it casts a little in front of it.
-    private static void Lamp(SceneObject root, string name, Vector3 at, Color colour, float glow, bool on,
-        Light.LightType type, Quaternion aim, float intensity, float range)
+    /// <summary>
+    /// A lamp lens that glows when on, with the light it casts a little in front of it (behind it at the back) on a
+    /// child object; gives that light.
+    /// </summary>
+    public static Light Lamp(SceneObject root, string name, Vector3 at, Color colour, float glow, bool on,
+        Light.LightType type, Quaternion aim, float intensity, float range, Mesh? lens = null)
     {
-        var lens = new Material(name, colour * 0.6f) { smoothness = 0.9f, emissionColor = on ? colour * glow : Color.black };
-        var o = Model.Add(root, name, lamp.Value, lens, at);
+        var look = new Material(name, colour * 0.6f) { smoothness = 0.9f, emissionColor = on ? colour * glow : Color.black };
+        var o = Model.Add(root, name, lens ?? lamp.Value, look, at);
         var source = root.scene.CreateObject(name + "Light", o.transform);
         source.transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, at.Z > 0f ? 0.1f : -0.3f), aim);
         var light = source.AddComponent<Light>();
@@ -110,5 +144,6 @@ public static class CarShape
         light.range = range;
         light.spotAngle = 55f;
         light.enabled = on;
+        return light;
     }
 }

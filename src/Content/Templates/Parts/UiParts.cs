@@ -27,6 +27,18 @@ public static class UiParts
         return label;
     }
 
+    /// <summary>A rounded button of a colour with a word centred on it.</summary>
+    public static Button TextButton(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size,
+        Color color, float fontSize, string text)
+    {
+        var image = Box(scene, parent, name, position, size, color);
+        image.shape = Image.Shape.RoundedRectangle;
+        image.cornerRadius = 8f;
+        var button = image.sceneObject.AddComponent<Button>();
+        Label(scene, image.sceneObject, "Label", Vector2.Zero, size, fontSize, text).alignment = Text.Alignment.MiddleCenter;
+        return button;
+    }
+
     private static SceneObject Placed(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         var o = scene.CreateObject(name, parent);
