@@ -65,12 +65,12 @@ public static class RenderBench
     {
         var grown = new List<double>();
         var small = new List<double>();
-        for (int run = 0; run < 3; run++)
+        for (int run = 0; run < 5; run++)
         {
             grown.Add(PlainFrame(frontEnd, CityScene.DuskName));
             small.Add(PlainFrame(frontEnd, SmallDusk));
         }
-        double g = grown.Order().ElementAt(1), s = small.Order().ElementAt(1);
+        double g = grown.Order().ElementAt(2), s = small.Order().ElementAt(2);
         Console.WriteLine(Line("dusk 5x5", g, "ms/frame"));
         Console.WriteLine(Line("dusk 3x3", s, "ms/frame"));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bench render dusk 5x5 against 3x3 ratio: {0:0.00}", g / s));

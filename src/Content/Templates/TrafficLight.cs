@@ -26,15 +26,22 @@ public static class TrafficLight
     private const float LampRange = 5f;
     private const float FlareBrightness = 3f;
 
-    private static readonly Lazy<Mesh> pole = new(() => MeshBuilder.Cylinder(0.07f, PoleHeight, 10));
+    private static readonly Lazy<Mesh> frame = new(() => MeshBuilder.Combine(
+    [
+        new(MeshBuilder.Cylinder(0.07f, PoleHeight, 10), Matrix4x4.CreateTranslation(0f, PoleHeight * 0.5f, 0f)),
+        new(MeshBuilder.Box(headSize), Matrix4x4.CreateTranslation(0f, HeadBottom + headSize.Y * 0.5f, 0f)),
+    ], "TrafficLight"));
     private static readonly Lazy<Mesh> lamp = new(() => MeshBuilder.Sphere(LampRadius, 12, 8));
 
     private static void Build(SceneObject root, bool dusk)
     {
+        // Pole and head are one mesh, drawn at once, and two boxes to hit.
         var metal = new Material("TrafficLightMetal", new Color(0.16f, 0.17f, 0.18f)) { smoothness = 0.4f, metallic = 0.5f };
-        Solid(root, "Pole", pole.Value, metal, new Vector3(0f, PoleHeight * 0.5f, 0f), new Vector3(0.14f, PoleHeight, 0.14f));
         var headCentre = new Vector3(0f, HeadBottom + headSize.Y * 0.5f, 0f);
-        Solid(root, "Head", MeshBuilder.Box(headSize), metal, headCentre, headSize);
+        var poleCentre = new Vector3(0f, PoleHeight * 0.5f, 0f);
+        var body = Model.Add(root, "Body", frame.Value, metal, Vector3.Zero);
+        Solid(body, poleCentre, new Vector3(0.14f, PoleHeight, 0.14f));
+        Solid(body, headCentre, headSize);
 
         var light = root.AddComponent<TFC_TrafficLight>();
         float step = headSize.Y / 3f;
@@ -56,9 +63,10 @@ public static class TrafficLight
         return box;
     }
 
-    private static void Solid(SceneObject root, string name, Mesh mesh, Material look, Vector3 centre, Vector3 size)
+    private static void Solid(SceneObject o, Vector3 centre, Vector3 size)
     {
-        var box = Model.Add(root, name, mesh, look, centre).AddComponent<BoxCollider>();
+        var box = o.AddComponent<BoxCollider>();
+        box.center = centre;
         box.size = size;
     }
 
