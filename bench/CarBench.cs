@@ -20,6 +20,8 @@ namespace Kavsak.Bench;
 /// what the sedan's body set-up costs;</item>
 /// <item>full sedans (controller, wheels, skid, particle and sound logic) against bare ones, at 1, 10 and 50 cars,
 /// to show what the game's car adds;</item>
+/// <item>full sedans against the same sedans stripped of their sound sources, exhaust, level of detail and lights,
+/// and against sedans stripped of all but the lights, at 1, 10 and 50 cars, to show what those accessories cost;</item>
 /// <item>100 full sedans.</item>
 /// </list>
 /// Figures are medians of frame times, each from the median of runs that take turns with their baseline, because
@@ -27,7 +29,7 @@ namespace Kavsak.Bench;
 /// </summary>
 public static class CarBench
 {
-    private enum Kind { Full, Bare, TestCar }
+    private enum Kind { Full, Bare, TestCar, Plain, LitPlain }
 
     private const int WarmUpFrames = 100;
     private const int MeasuredFrames = 300;
@@ -52,6 +54,15 @@ public static class CarBench
             var (full, bare) = Alternating(count, Kind.Full, Kind.Bare);
             Print("{0} cars: {1:0.0} us/step, {2:0.0} us/car/step", count, full, full / count);
             Print("{0} cars against bare cars ratio: {1:0.00}", count, full / bare);
+        }
+        foreach (int count in new[] { 1, 10, 50 })
+        {
+            var (full, plain) = Alternating(count, Kind.Full, Kind.Plain);
+            Print("{0} cars without sounds, exhaust, detail levels and lights: {1:0.0} us/step", count, plain);
+            Print("{0} cars against cars without those accessories ratio: {1:0.00}", count, full / plain);
+            var (again, lit) = Alternating(count, Kind.Full, Kind.LitPlain);
+            Print("{0} cars with lights but without sounds, exhaust and detail levels: {1:0.0} us/step", count, lit);
+            Print("{0} cars against cars with only their lights ratio: {1:0.00}", count, again / lit);
         }
         var hundred = new List<double>();
         for (int run = 0; run < Runs; run++) hundred.Add(Measure(100, Kind.Full, out _));
@@ -134,7 +145,9 @@ public static class CarBench
             var at = new Vector3((i - count / 2) * Spacing, 0f, 0f);
             switch (kind)
             {
-                case Kind.Full: Sedan(scene, at); break;
+                case Kind.Full: Sedan(scene, at, accessories: true, lights: true); break;
+                case Kind.Plain: Sedan(scene, at, accessories: false, lights: false); break;
+                case Kind.LitPlain: Sedan(scene, at, accessories: false, lights: true); break;
                 case Kind.Bare: BareSedan(scene, at); break;
                 default: TestCar(scene, at); break;
             }
@@ -153,11 +166,18 @@ public static class CarBench
         return Median(frames);
     }
 
-    private static void Sedan(Scene scene, Vector3 at)
+    // The shipped sedan, or the same stripped of its sound sources, exhaust and level of detail, and of its lights.
+    private static void Sedan(Scene scene, Vector3 at, bool accessories, bool lights)
     {
         var car = scene.Instantiate(Kavsak.Content.Templates.Sedan.Template, at, Quaternion.Identity)
             .GetComponent<VehicleController>()!;
         car.OverrideInputs(new VDX_Inputs { throttleInput = 0.5f });
+        if (!lights)
+            foreach (var light in car.GetComponentsInChildren<VehicleLight>(true)) EngineObject.DestroyImmediate(light.sceneObject);
+        if (accessories) return;
+        EngineObject.DestroyImmediate(car.GetComponent<VehicleLOD>());
+        foreach (var part in new[] { CarAccessories.ExhaustName, VehicleTexts.AudioHolder })
+            EngineObject.DestroyImmediate(car.transform.Find(part)?.sceneObject);
     }
 
     // The sedan's body, colliders and wheel colliders, driven by a fixed torque on the rear wheels.

@@ -17,7 +17,9 @@ public static class Program
         ["car"] = (CarBench.Run, false),
         ["traffic"] = (TrafficBench.Run, false),
         ["city"] = (CityBench.Run, false),
+        ["character"] = (CharacterBench.Run, false),
         ["damage"] = (DamageBench.Run, false),
+        ["riding"] = (RidingBench.Run, false),
     };
 
     public static int Main(string[] args)

@@ -181,6 +181,23 @@ public static class HumanPoses
         p.Set(RightFoot, 15f, 0f, 0f);
     });
 
+    // Rolling: curled into a ball, chin tucked, knees to the chest, the hips low enough for the ball to touch the ground.
+    private static readonly Pose curled = Key(p =>
+    {
+        p.Set(Spine, 45f, 0f, 0f);
+        p.Set(Chest, 20f, 0f, 0f);
+        p.Set(Neck, 25f, 0f, 0f);
+        p.Set(Head, 20f, 0f, 0f);
+        p.Set(LeftUpperArm, -70f, 0f, -10f);
+        p.Set(RightUpperArm, -70f, 0f, 10f);
+        p.Set(LeftLowerArm, -100f, 0f, 0f);
+        p.Set(RightLowerArm, -100f, 0f, 0f);
+        Legs(p, -120f, 135f, spread: 6f);
+        p.bodyOffset = new Vector3(0f, RollHipsDrop, 0f);
+    });
+
+    private const float RollHipsDrop = -0.5f;
+
     // Landing: the knees take the impact, the arms come forward for balance.
     private const float LandThigh = -60f, LandKnee = 95f;
 
@@ -375,6 +392,18 @@ public static class HumanPoses
             p.BlendToward(impact, Ease(t / 0.2f));
         }
         else Blend(p, impact, standing, Ease((t - 0.2f) / 0.8f));
+    }
+
+    /// <summary>A forward roll: curling up, once head over heels about the hips, and up again.</summary>
+    public static void Roll(float t, Pose p)
+    {
+        if (t < 0.2f) Blend(p, standing, curled, Ease(t / 0.2f));
+        else if (t < 0.8f)
+        {
+            p.CopyFrom(curled);
+            p.Set(Hips, 360f * Ease((t - 0.2f) / 0.6f), 0f, 0f);
+        }
+        else Blend(p, curled, standing, Ease((t - 0.8f) / 0.2f));
     }
 
     /// <summary>A straight right punch from the guard and back; it lands at <see cref="PunchHitTime"/>.</summary>

@@ -3,7 +3,7 @@ namespace Kavsak.Engine.Animation;
 /// <summary>
 /// The standard figure's animator set-up. On foot the base layer follows its parameters: the speed in metres per
 /// second picks idle, walk, run or sprint (each gait played at the pace that makes its root motion that speed), the
-/// grounded flag sends it falling and landing, the jump and punch triggers and the crouch flag do what they say, and
+/// grounded flag sends it falling and landing, the jump, roll and punch triggers and the crouch flag do what they say, and
 /// the dead flag ends in dying from any state. The upper-body layer aims while the aim flag is set. The riding states
 /// (door, entering, seated, gear shift, leaving, limp) are played by name; entering and leaving go on to sitting and
 /// standing by themselves.
@@ -16,6 +16,7 @@ public static class HumanStateMachine
     public const string Sprint = "Sprint";
     public const string Crouch = "Crouch";
     public const string Jump = "Jump";
+    public const string Roll = "Roll";
     public const string Fall = "Fall";
     public const string Land = "Land";
     public const string Punch = "Punch";
@@ -43,12 +44,16 @@ public static class HumanStateMachine
     public const string GroundedParameter = "Grounded";
     public const string CrouchParameter = "Crouching";
     public const string JumpParameter = "Jump";
+    public const string RollParameter = "Roll";
     public const string PunchParameter = "Punch";
     public const string AimParameter = "Aiming";
     public const string DeadParameter = "Dead";
 
     // Speeds, in metres per second, above which the figure walks, runs and sprints.
     public const float WalkFrom = 0.1f, RunFrom = 2.5f, SprintFrom = 5f;
+
+    /// <summary>Seconds of a roll, head over heels once.</summary>
+    public const float RollLength = 0.6f;
 
     // Seconds per cycle: walking at 1.4 m/s, running at 3.7 m/s, sprinting at 6.5 m/s.
     private const float WalkLength = 1f, RunLength = 0.7f, SprintLength = 0.55f;
@@ -59,6 +64,7 @@ public static class HumanStateMachine
         animator.AddParameter(GroundedParameter, AnimatorParameterType.Bool, 1f);
         animator.AddParameter(CrouchParameter, AnimatorParameterType.Bool);
         animator.AddParameter(JumpParameter, AnimatorParameterType.Trigger);
+        animator.AddParameter(RollParameter, AnimatorParameterType.Trigger);
         animator.AddParameter(PunchParameter, AnimatorParameterType.Trigger);
         animator.AddParameter(AimParameter, AnimatorParameterType.Bool);
         animator.AddParameter(DeadParameter, AnimatorParameterType.Bool);
@@ -70,6 +76,7 @@ public static class HumanStateMachine
         var sprint = Gait(layer, Sprint, HumanPoses.Sprint, SprintLength, HumanPoses.SprintStride);
         var crouch = layer.AddState(Crouch, HumanPoses.Crouch, 3f);
         var jump = layer.AddState(Jump, HumanPoses.Jump, 0.6f, loop: false);
+        var roll = layer.AddState(Roll, HumanPoses.Roll, RollLength, loop: false);
         var fall = layer.AddState(Fall, HumanPoses.Fall, 1.2f);
         var land = layer.AddState(Land, HumanPoses.Land, 0.5f, loop: false);
         var punch = layer.AddState(Punch, HumanPoses.Punch, 0.7f, loop: false);
@@ -90,12 +97,14 @@ public static class HumanStateMachine
         {
             On(s, fall, AnimatorConditionMode.IfNot, GroundedParameter, 0.2f);
             if (s != crouch) On(s, jump, AnimatorConditionMode.If, JumpParameter, 0.1f);
+            On(s, roll, AnimatorConditionMode.If, RollParameter, 0.1f);
         }
         On(idle, crouch, AnimatorConditionMode.If, CrouchParameter, 0.3f);
         On(crouch, idle, AnimatorConditionMode.IfNot, CrouchParameter, 0.3f);
         On(idle, punch, AnimatorConditionMode.If, PunchParameter, 0.1f);
         On(walk, punch, AnimatorConditionMode.If, PunchParameter, 0.1f);
         AfterEnd(jump, fall);
+        AfterEnd(roll, idle);
         On(fall, land, AnimatorConditionMode.If, GroundedParameter, 0.1f);
         AfterEnd(land, idle);
         AfterEnd(punch, idle);

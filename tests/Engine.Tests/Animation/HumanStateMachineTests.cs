@@ -17,6 +17,7 @@ public class HumanStateMachineTests
         { "a short hop still lands", new[] { "Jump! 0.2 Jump", "Grounded- 0.1 Jump", "Grounded+ 0.8 Land", "_ 1 Idle" } },
         { "crouch", new[] { "Crouching+ 1 Crouch", "Grounded- 0.5 Fall", "Grounded+ 1.5 Crouch", "Crouching- 1 Idle" } },
         { "punch", new[] { "Punch! 0.3 Punch", "_ 1 Idle" } },
+        { "roll from a run", new[] { "Speed=3.7 1 Run", "Roll! 0.3 Roll", "Speed=0 0.8 Idle" } },
         { "die while running, once", new[] { "Speed=3.7 1 Run", "Dead+ 0.5 Die", "Speed=0 3 Die" } },
         { "enter from the left, sit, shift", new[] { ">EnterFromLeft 1 EnterFromLeft", "_ 1 Sit", ">ShiftGear 0.3 ShiftGear", "_ 1 Sit" } },
         { "leave to the right", new[] { ">Sit 1 Sit", ">ExitToRight 1 ExitToRight", "_ 1 Idle" } },
@@ -134,5 +135,18 @@ public class HumanStateMachineTests
             Assert.Equal(shift, resets);
             Assert.True(f.Playing(Sit));
         }
+    }
+
+    [Fact]
+    public void HalfwayThroughARollTheFigureIsHeadOverHeelsLowToTheGround()
+    {
+        using var f = Figure.Standard();
+        f.Frames(1);
+        f.animator.Play(Roll);
+        f.host.Seconds(0.5f * RollLength);
+        var head = f.Local(HumanBone.Head);
+        var hips = f.Local(HumanBone.Hips);
+        Assert.True(head.Y < hips.Y, $"head at {head.Y:F2} m, hips at {hips.Y:F2} m");
+        Assert.True(hips.Y < 0.6f, $"hips {hips.Y:F2} m up: the ball does not reach the ground");
     }
 }

@@ -38,11 +38,25 @@ public static class CityScene
         BuildStreets(scene, dusk, layout);
         CityHud.Build(scene);
         CityGameFlow.Build(scene);
+        Stations.Build(scene, layout);
         if (dusk) scene.CreateObject(nameof(LowBeamAtDusk)).AddComponent<LowBeamAtDusk>();
 
         CityCameras.Build(scene);
         // The player's session: the active car, its camera, and record and replay on R and P. Made after the traffic
         // manager, so its frame-rate cap is the one that holds.
+        scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
+    }
+
+    /// <summary>
+    /// The city by day for a demo scene that brings the player's car itself: the streets, the dashboard, the cameras
+    /// and the session, without the game's car spawner, money and venue.
+    /// </summary>
+    internal static void BuildForDemo(Scene scene)
+    {
+        BuildStreets(scene, dusk: false);
+        Stations.Build(scene);
+        CityHud.Build(scene);
+        CityCameras.Build(scene);
         scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
     }
 

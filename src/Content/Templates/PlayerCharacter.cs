@@ -1,0 +1,92 @@
+using System.Numerics;
+using Kavsak.Content.Templates.Parts;
+using Kavsak.Engine.Animation;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
+using Kavsak.Engine.Physics;
+using Kavsak.Game.CharacterPackage;
+using Kavsak.Game.Riding;
+
+namespace Kavsak.Content.Templates;
+
+/// <summary>
+/// The player's character on foot: the humanoid figure on a 75 kg capsule, the character chain from health to
+/// controller, its ragdoll, the player's input, and the rider that takes it into vehicles. It stands on its root,
+/// facing +Z.
+/// </summary>
+public static class PlayerCharacter
+{
+    public const string Name = "Player";
+    public static readonly ObjectTemplate Template = new(Name, Build);
+
+    private static readonly Color shirt = new(0.2f, 0.42f, 0.3f);
+
+    private static void Build(SceneObject root)
+    {
+        // Figure, body and ragdoll first, then the controller, which takes them when it is created; the input comes
+        // last, because its creation sets the controller up.
+        Layers.SetName(CharacterTexts.PlayerLayer, CharacterTexts.PlayerLayerName);
+        Layers.SetName(RidingTexts.InventoryLayer, RidingTexts.InventoryLayerName);
+        root.tag = CharacterTexts.PlayerTag;
+        root.layer = CharacterTexts.PlayerLayer;
+
+        var animator = HumanoidFigure.Build(root, shirt);
+        CharacterAnimation.AddParameters(animator);
+        RidingParameters(animator);
+        RidingStates(animator);
+
+        var body = root.AddComponent<Rigidbody>();
+        body.interpolate = true;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.height = 1.8f;
+        capsule.radius = 0.3f;
+        capsule.center = new Vector3(0f, 0.9f, 0f);
+
+        var ragdoll = root.AddComponent<Ragdoll>();
+        var controller = root.AddComponent<tkThirdPersonController>();
+        RagdollParts.Build(root, ragdoll, controller, animator);
+        root.AddComponent<tkThirdPersonInput>();
+        // The door check looks for a door at waist to chest height, a long step ahead.
+        root.AddComponent<tkVehicleRider>().doorCheckCaster =
+            new tkKVBCapsuleCast(new Vector3(0f, 0.6f, 0f), new Vector3(0f, 1.3f, 0f), 0.2f, 1.2f);
+    }
+
+    /// <summary>
+    /// Getting into a seat and out of it, by the names the seats use: low through a door on the car's left or right
+    /// (onto <see cref="HumanStateMachine.Sit"/> and back to <see cref="HumanStateMachine.Idle"/>), and bent along a
+    /// bench, whose path the rider follows. All play at the rider's animation speed.
+    /// </summary>
+    private static void RidingStates(Animator animator)
+    {
+        var layer = animator.baseLayer;
+        var sit = layer.FindState(Animator.StringToHash(HumanStateMachine.Sit))!;
+        var idle = layer.FindState(Animator.StringToHash(HumanStateMachine.Idle))!;
+        PoseFunction enter = HumanPoses.EnterSeat, exit = HumanPoses.ExitSeat;
+        (string name, PoseFunction pose, float length, AnimatorState then)[] states =
+        [
+            (nameof(EnterAnimation.Low_Enter_L), enter, 1.5f, sit),
+            (nameof(ExitAnimation.Low_Exit_L), exit, 1.5f, idle),
+            (nameof(EnterAnimation.Low_Enter_R), HumanPoses.Mirrored(enter), 1.5f, sit),
+            (nameof(ExitAnimation.Low_Exit_R), HumanPoses.Mirrored(exit), 1.5f, idle),
+            (nameof(EnterAnimation.Bend_Enter), enter, 1f, sit),
+            (nameof(ExitAnimation.Bend_Exit), exit, 1f, idle),
+        ];
+        foreach (var (name, pose, length, then) in states)
+        {
+            var state = layer.AddState(name, pose, length, loop: false);
+            state.speedParameter = RidingTexts.AnimationSpeedParameter;
+            var after = state.AddTransition(then);
+            after.hasExitTime = true;
+            after.duration = 0.2f;
+        }
+    }
+
+    /// <summary>The riding layer's animator parameters: riding state and mode, animation speed and aim angle.</summary>
+    private static void RidingParameters(Animator animator)
+    {
+        animator.AddParameter(RidingTexts.RidingStateParameter, AnimatorParameterType.Int);
+        animator.AddParameter(RidingTexts.RidingModeParameter, AnimatorParameterType.Float);
+        animator.AddParameter(RidingTexts.AnimationSpeedParameter, AnimatorParameterType.Float, 1f);
+        animator.AddParameter(RidingTexts.AimAngleParameter, AnimatorParameterType.Float);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Kavsak.Game.Riding;
+
+/// <summary>The base of the riding layer's settings assets.</summary>
+public abstract class tkAssetBase;
