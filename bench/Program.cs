@@ -15,8 +15,11 @@ public static class Program
         ["mixer"] = (MixerBench.Run, false),
         ["physics"] = (PhysicsBench.Run, false),
         ["car"] = (CarBench.Run, false),
+        ["traffic"] = (TrafficBench.Run, false),
+        ["city"] = (CityBench.Run, false),
         ["character"] = (CharacterBench.Run, false),
         ["damage"] = (DamageBench.Run, false),
+        ["riding"] = (RidingBench.Run, false),
     };
 
     public static int Main(string[] args)

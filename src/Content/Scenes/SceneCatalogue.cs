@@ -1,11 +1,20 @@
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.CityBoardingDemo;
 using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.CityOnFoot;
+using Kavsak.Content.Scenes.DemoMenu;
 using Kavsak.Content.Scenes.FigureDemo;
+using Kavsak.Content.Scenes.Garage;
 using Kavsak.Content.Scenes.Menu;
 using Kavsak.Content.Scenes.Nightlife;
+using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
+using Kavsak.Content.Scenes.VehicleDemo;
+using Kavsak.Content.Scenes.VehicleSelection;
+using Kavsak.Content.Scenes.WorldDemo;
+using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
+using Kavsak.Game.Shared;
 
 namespace Kavsak.Content.Scenes;
 
@@ -16,14 +25,24 @@ public static class SceneCatalogue
 
     public static void RegisterAll()
     {
+        GameLayers.Register();
+        CarTemplates.Register();
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
+        SceneManager.Register(CityLanes.CityLanesScene.Name, CityLanes.CityLanesScene.Build);
         SceneManager.Register(CityCrashDemoScene.Name, CityCrashDemoScene.Build);
+        SceneManager.Register(TruckDemoScene.Name, TruckDemoScene.Build);
+        SceneManager.Register(DemoMenuScene.Name, DemoMenuScene.Build);
+        SceneManager.Register(VehicleSelectionScene.Name, VehicleSelectionScene.Build);
+        SceneManager.Register(VehicleDemoScene.Name, VehicleDemoScene.Build);
         SceneManager.Register(CityOnFootScene.Name, CityOnFootScene.Build);
+        SceneManager.Register(CityBoardingDemoScene.Name, CityBoardingDemoScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
         SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
+        SceneManager.Register(WorldDemoScene.Name, WorldDemoScene.Build);
+        SceneManager.Register(GarageScene.Name, GarageScene.Build);
     }
 }

@@ -12,7 +12,8 @@ namespace Kavsak.Content.Templates;
 /// <summary>
 /// The player's character on foot: the humanoid figure on a 75 kg capsule, the character chain from health to
 /// controller, its ragdoll, the fighting and footstep sounds (<see cref="FighterParts"/>), the items it carries (a
-/// bat, a pistol and a rifle), and the player's input. It stands on its root, facing +Z.
+/// bat, a pistol and a rifle), the player's input, and the rider that takes it into vehicles. It stands on its root,
+/// facing +Z.
 /// </summary>
 public static class PlayerCharacter
 {
@@ -27,12 +28,14 @@ public static class PlayerCharacter
         // last, because its creation sets the controller up; the generic and ladder actions read the
         // input's actions, and the head tracker follows its camera.
         Layers.SetName(CharacterTexts.PlayerLayer, CharacterTexts.PlayerLayerName);
+        Layers.SetName(RidingTexts.InventoryLayer, RidingTexts.InventoryLayerName);
         root.tag = CharacterTexts.PlayerTag;
         root.layer = CharacterTexts.PlayerLayer;
 
         var animator = HumanoidFigure.Build(root, shirt);
         CharacterAnimation.AddParameters(animator);
         RidingParameters(animator);
+        RidingStates(animator);
 
         CharacterBody.Build(root);
 
@@ -47,6 +50,9 @@ public static class PlayerCharacter
         root.AddComponent<tkGenericAction>();
         root.AddComponent<tkLadderAction>();
         root.AddComponent<HeadTracker>();
+        // The door check looks for a door at waist to chest height, a long step ahead.
+        root.AddComponent<tkVehicleRider>().doorCheckCaster =
+            new tkKVBCapsuleCast(new Vector3(0f, 0.6f, 0f), new Vector3(0f, 1.3f, 0f), 0.2f, 1.2f);
     }
 
     /// <summary>
@@ -71,6 +77,36 @@ public static class PlayerCharacter
             items.items.Add(new ItemManager.Item { id = id++, name = name, type = type, model = model });
         items.Equip(null);
         root.AddComponent<Inventory>().itemManager = items;
+    }
+
+    /// <summary>
+    /// Getting into a seat and out of it, by the names the seats use: low through a door on the car's left or right
+    /// (onto <see cref="HumanStateMachine.Sit"/> and back to <see cref="HumanStateMachine.Idle"/>), and bent along a
+    /// bench, whose path the rider follows. All play at the rider's animation speed.
+    /// </summary>
+    private static void RidingStates(Animator animator)
+    {
+        var layer = animator.baseLayer;
+        var sit = layer.FindState(Animator.StringToHash(HumanStateMachine.Sit))!;
+        var idle = layer.FindState(Animator.StringToHash(HumanStateMachine.Idle))!;
+        PoseFunction enter = HumanPoses.EnterSeat, exit = HumanPoses.ExitSeat;
+        (string name, PoseFunction pose, float length, AnimatorState then)[] states =
+        [
+            (nameof(EnterAnimation.Low_Enter_L), enter, 1.5f, sit),
+            (nameof(ExitAnimation.Low_Exit_L), exit, 1.5f, idle),
+            (nameof(EnterAnimation.Low_Enter_R), HumanPoses.Mirrored(enter), 1.5f, sit),
+            (nameof(ExitAnimation.Low_Exit_R), HumanPoses.Mirrored(exit), 1.5f, idle),
+            (nameof(EnterAnimation.Bend_Enter), enter, 1f, sit),
+            (nameof(ExitAnimation.Bend_Exit), exit, 1f, idle),
+        ];
+        foreach (var (name, pose, length, then) in states)
+        {
+            var state = layer.AddState(name, pose, length, loop: false);
+            state.speedParameter = RidingTexts.AnimationSpeedParameter;
+            var after = state.AddTransition(then);
+            after.hasExitTime = true;
+            after.duration = 0.2f;
+        }
     }
 
     /// <summary>The riding layer's animator parameters: riding state and mode, animation speed and aim angle.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kavsak.Content.Templates.Parts;
-using Kavsak.Engine.Audio;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
@@ -18,7 +17,19 @@ public static class Sedan
 {
     public const string Name = "Sedan";
     public static readonly Color Paint = new(0.08f, 0.22f, 0.55f);
-    public static readonly ObjectTemplate Template = new(Name, root => Build(root, Paint));
+    public static readonly ObjectTemplate Template = new(Name, root =>
+    {
+        Assemble(root, Paint, driver: true);
+        CarCustomization.AddSiren(root, CarCustomization.Beacon(root));
+    });
+
+    /// <summary>The sedan a person can get into: door panels of their own and three ways in.</summary>
+    public static readonly ObjectTemplate Rideable = new(Name, root =>
+    {
+        Assemble(root, Paint, driver: false);
+        CarCustomization.AddSiren(root, CarCustomization.Beacon(root));
+        SedanEntries.AddTo(root);
+    });
 
     // The centre of mass sits low and a little ahead of the middle, where the engine is.
     private static readonly Vector3 centreOfMass = new(0f, 0.45f, 0.1f);
@@ -26,18 +37,23 @@ public static class Sedan
     /// <summary>A car on the sedan's body and wheels, in its own paint, weight and engine torque.</summary>
     public static ObjectTemplate Variant(string name, Color paint, float mass, float maxEngineTorque) => new(name, root =>
     {
-        var car = Build(root, paint);
+        var car = Assemble(root, paint, driver: true);
         root.GetComponent<Rigidbody>()!.mass = mass;
         car.maxEngineTorque = maxEngineTorque;
     });
 
-    private static VehicleController Build(SceneObject root, Color paint)
+    /// <summary>
+    /// The sedan in a paint of its own: what its variants and the police car are built on; a car the player boards
+    /// himself comes without the seated driver.
+    /// </summary>
+    public static VehicleController Assemble(SceneObject root, Color paint, bool driver)
     {
         // Body first, then the car, then the wheels: the car hands each wheel its model when it is created, and the
         // wheel then wraps that model in its pivot.
+        Effects.Register();
         Body(root);
         var car = root.AddComponent<VehicleController>();
-        car.engineStartClip = ClipLibrary.Get(ClipLibrary.EngineStart);
+        CarAccessories.Sounds(car);
         Tuning(car);
 
         // A body that dents, panels that come off, and lights that follow the driver.
@@ -66,6 +82,14 @@ public static class Sedan
             (wheels[0], wheels[1], wheels[2], wheels[3]);
         (car.FrontLeftWheelTransform, car.FrontRightWheelTransform, car.RearLeftWheelTransform, car.RearRightWheelTransform) =
             (models[0], models[1], models[2], models[3]);
+
+        // Left-hand drive: the driver sits on the left, behind the wheel.
+        CarAccessories.Interior(root, car, seat: new Vector3(-0.38f, 0.05f, -0.5f), wheelAt: new Vector3(-0.38f, 0.98f, 0.3f),
+            wheelTilt: 25f, driver);
+        CarCockpit.Dash(root, new Vector3(0f, 0.98f, 0.48f), new Vector3(-0.38f, 0f, 0f));
+        CarCustomization.AddTo(root, paintMaterial);
+        CarAccessories.Exhaust(root, new Vector3(-0.5f, 0.3f, -CarShape.Length * 0.5f - 0.05f));
+        CarAccessories.Mirror(root, new Vector3(0f, 1.32f, 0.55f), nearClip: 2.9f);
         return car;
     }
 

@@ -35,6 +35,11 @@ public sealed class EngineLoop
     /// <summary>Asks the front end to stop after this frame (safe from any thread).</summary>
     public void RequestQuit() => quitRequestedValue = true;
 
+    /// <summary>The loop made last: what a menu's quit button asks to stop.</summary>
+    public static EngineLoop? current { get; private set; }
+
+    public EngineLoop() => current = this;
+
     public void Frame(float unscaledDt)
     {
         if (!float.IsFinite(unscaledDt) || unscaledDt < 0f) unscaledDt = 0f;

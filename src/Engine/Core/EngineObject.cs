@@ -3,8 +3,14 @@ namespace Kavsak.Engine.Core;
 /// <summary>Base of scene objects and components: something the engine can destroy.</summary>
 public abstract class EngineObject
 {
+    private static int lastInstanceId;
+    private readonly int instanceId = Interlocked.Increment(ref lastInstanceId);
+
     internal bool destroyed;
     internal bool destroyPending;
+
+    /// <summary>Unique for the run and positive, counting from 1: seeds drawn from it are never empty ranges.</summary>
+    public int GetInstanceID() => instanceId;
 
     /// <summary>True once the deferred destroy has been carried out.</summary>
     public bool IsDestroyed => destroyed;

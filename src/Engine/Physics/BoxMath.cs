@@ -102,4 +102,61 @@ internal static class BoxMath
         else v.Z = value;
         return v;
     }
+
+    /// <summary>
+    /// A box (centre, rotation, half sizes) moving along a unit direction up to maxDistance against another box, by
+    /// separating axes: the two boxes' face normals and the crossings of their edges are the only directions that
+    /// can part them, so the latest time at which every one of them overlaps is the first touch. Gives that
+    /// distance, the normal of the touch from the still box toward the moving one, and the moving box's corner that
+    /// leads into it. Boxes that already overlap, or never meet within the distance, give false.
+    /// </summary>
+    public static bool SweptBox(Vector3 center, Quaternion rotation, Vector3 half, Vector3 direction, float maxDistance,
+        Vector3 boxCentre, Quaternion boxRotation, Vector3 boxHalf, out float distance, out Vector3 point,
+        out Vector3 normal)
+    {
+        distance = 0f;
+        point = normal = default;
+        Span<Vector3> a = [Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation),
+            Vector3.Transform(Vector3.UnitZ, rotation)];
+        Span<Vector3> b = [Vector3.Transform(Vector3.UnitX, boxRotation), Vector3.Transform(Vector3.UnitY, boxRotation),
+            Vector3.Transform(Vector3.UnitZ, boxRotation)];
+        var motion = direction * maxDistance;
+        var gap = boxCentre - center;
+        float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
+        var enterAxis = Vector3.Zero;
+        for (int k = 0; k < 15; k++)
+        {
+            var axis = k < 3 ? a[k] : k < 6 ? b[k - 3] : Vector3.Cross(a[(k - 6) / 3], b[(k - 6) % 3]);
+            float length = axis.Length();
+            if (length < 1e-6f) continue; // parallel edges: their faces' axes already cover it
+            axis /= length;
+            float reach = Reach(a, half, axis) + Reach(b, boxHalf, axis);
+            float d = Vector3.Dot(gap, axis), v = Vector3.Dot(motion, axis);
+            if (MathF.Abs(v) < 1e-9f)
+            {
+                if (MathF.Abs(d) > reach) return false;
+                continue;
+            }
+            float t1 = (d - reach) / v, t2 = (d + reach) / v;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            if (t1 > enter)
+            {
+                enter = t1;
+                enterAxis = d > 0f ? -axis : axis;
+            }
+            exit = MathF.Min(exit, t2);
+            if (enter > exit) return false;
+        }
+        if (!(enter > 0f) || enter > 1f) return false;
+        distance = enter * maxDistance;
+        normal = enterAxis;
+        point = center + motion * enter;
+        for (int i = 0; i < 3; i++) point -= a[i] * (half[i] * MathF.Sign(Vector3.Dot(a[i], normal)));
+        return true;
+    }
+
+    // How far a box reaches from its centre along a unit axis.
+    private static float Reach(ReadOnlySpan<Vector3> axes, Vector3 half, Vector3 along) =>
+        half.X * MathF.Abs(Vector3.Dot(axes[0], along)) + half.Y * MathF.Abs(Vector3.Dot(axes[1], along)) +
+        half.Z * MathF.Abs(Vector3.Dot(axes[2], along));
 }

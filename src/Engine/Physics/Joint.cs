@@ -98,8 +98,16 @@ public abstract class Joint : Component
     public Vector3 currentForce { get; private set; }
     public Vector3 currentTorque { get; private set; }
 
-    /// <summary>Settings changed: the joint reconnects before the next step.</summary>
-    protected void Changed() => world?.MarkJointDirty(this);
+    /// <summary>Settings changed: the joint reconnects before the next step, and takes its connected anchor afresh.</summary>
+    protected void Changed()
+    {
+        anchorTaken = false;
+        world?.MarkJointDirty(this);
+    }
+
+    // An automatic connected anchor is taken once per set-up: a joint rebuilt because a body moved its centre of
+    // mass or came back into the world keeps holding the point it took, wherever the bodies have drifted since.
+    private bool anchorTaken;
 
     /// <summary>Builds the constraints between body 1 (connected or world) and body 2 (own), anchors and axes in world space.</summary>
     internal abstract void Build(World w, Jitter2.Dynamics.RigidBody body1, Jitter2.Dynamics.RigidBody body2,
@@ -117,8 +125,9 @@ public abstract class Joint : Component
         if (other != null && (other.body == null || other.world != physics)) return;
         var t = transform;
         var worldAnchor = t.TransformPoint(anchorValue);
-        if (autoConnectedAnchorValue)
+        if (autoConnectedAnchorValue && !anchorTaken)
             connectedAnchorValue = other != null ? other.transform.InverseTransformPoint(worldAnchor) : worldAnchor;
+        anchorTaken = true;
         var worldAnchor2 = other != null ? other.transform.TransformPoint(connectedAnchorValue) : connectedAnchorValue;
         var worldAxis = WorldAxis(axisValue);
         var w = physics.world;

@@ -102,6 +102,11 @@ public sealed class PhysicsWorld
         rb.previousRotation = rb.lastRotation;
         RehomeColliders(rb);
         MarkMassDirty(rb);
+        MarkJointsOf(rb);
+    }
+
+    private void MarkJointsOf(Rigidbody rb)
+    {
         foreach (var j in joints) if (j.connectedBody == rb || j.sceneObject == rb.sceneObject) MarkJointDirty(j);
     }
 
@@ -126,7 +131,7 @@ public sealed class PhysicsWorld
         publishOrderDirty = true;
         dirtyBodies.Remove(rb);
         RehomeColliders(rb);
-        foreach (var j in joints) if (j.connectedBody == rb || j.sceneObject == rb.sceneObject) MarkJointDirty(j);
+        MarkJointsOf(rb);
     }
 
     internal void AddCollider(Collider c)
@@ -193,6 +198,9 @@ public sealed class PhysicsWorld
         }
         foreach (var c in rb.colliders) dirtyColliders.Add(c);
         MarkMassDirty(rb);
+        // The joints hold points of the objects, not of the centre of mass: rebuilt about the moved body, they keep
+        // holding the same points.
+        MarkJointsOf(rb);
     }
 
     internal void AddJoint(Joint j)
@@ -880,8 +888,11 @@ public sealed class PhysicsWorld
 
     private int Box(Vector3 center, Vector3 halfExtents, Quaternion orientation, Vector3 direction, float maxDistance,
         int mask, QueryTriggerInteraction triggers, bool all) =>
-        queries.Sweep(QueryEngine.Shape.Box, center, 0f, Vector3.Abs(halfExtents), 0f, Quaternion.Normalize(orientation),
-            direction, maxDistance, mask, triggers, all);
+        // A flat box (an extent of zero) sweeps as a very thin one: the physics engine refuses a zero extent.
+        queries.Sweep(QueryEngine.Shape.Box, center, 0f, Vector3.Max(Vector3.Abs(halfExtents), new Vector3(MinHalfExtent)), 0f,
+            Quaternion.Normalize(orientation), direction, maxDistance, mask, triggers, all);
+
+    private const float MinHalfExtent = 1e-4f;
 
     private int Capsule(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance, int mask,
         QueryTriggerInteraction triggers, bool all)

@@ -28,6 +28,7 @@ internal sealed class QueryEngine
     private Vector3 rayOrigin, rayDirection;
     private float rayLength;
 
+
     public QueryEngine(PhysicsWorld physics)
     {
         this.physics = physics;
@@ -81,6 +82,9 @@ internal sealed class QueryEngine
             case Shape.Sphere:
                 tree.SweepCastSphere(radius, position, jdir, max, sweepPre, sweepPost,
                     out _, out _, out _, out _, out _);
+                break;
+            case Shape.Box when max < float.MaxValue:
+                SweepBox(center, halfExtents, orientation, dir, max);
                 break;
             case Shape.Box:
                 tree.SweepCastBox(half, q, position, jdir, max, sweepPre, sweepPost,
@@ -289,6 +293,47 @@ internal sealed class QueryEngine
     }
 
     private bool SweepPre(IDynamicTreeProxy proxy) => Candidate(proxy, out _, out _);
+
+    /// <summary>
+    /// A box swept a finite way among what its path's bounds gather: boxes by our own exact test, other shapes by
+    /// the general sweep. The tree's own box sweep costs several microseconds even when it meets nothing.
+    /// </summary>
+    private void SweepBox(Vector3 center, Vector3 half, Quaternion rotation, Vector3 direction, float length)
+    {
+        var reach = Vector3.Abs(Vector3.Transform(new Vector3(half.X, 0f, 0f), rotation)) +
+                    Vector3.Abs(Vector3.Transform(new Vector3(0f, half.Y, 0f), rotation)) +
+                    Vector3.Abs(Vector3.Transform(new Vector3(0f, 0f, half.Z), rotation));
+        var end = center + direction * length;
+        Collect(new JBoundingBox((Vector3.Min(center, end) - reach).ToJ(), (Vector3.Max(center, end) + reach).ToJ()));
+        var support = SupportPrimitives.CreateBox(half.ToJ());
+        var q = rotation.ToJ();
+        var sweep = (direction * length).ToJ();
+        foreach (var proxy in candidates)
+        {
+            if (!Candidate(proxy, out var shape, out var c)) continue;
+            float d;
+            Vector3 p, n;
+            if (c is BoxCollider && shape is TransformedShape { OriginalShape: BoxShape cuboid } placed)
+            {
+                var body = placed.RigidBody;
+                var turn = body.Orientation.ToQ();
+                var centre = body.Position.ToV() + Vector3.Transform(placed.Translation.ToV(), turn);
+                var boxTurn = Quaternion.Normalize(MathUtil.Mul(turn, JQuaternion.CreateFromMatrix(placed.Transformation).ToQ()));
+                if (!BoxMath.SweptBox(center, rotation, half, direction, length, centre, boxTurn, cuboid.Size.ToV() * 0.5f,
+                        out d, out p, out n))
+                    continue;
+            }
+            else
+            {
+                // A shape that starts overlapping the box does not report it, as with the tree's sweep.
+                if (!shape.Sweep(support, q, center.ToJ(), sweep, out _, out var onShape, out var into, out float lambda) ||
+                    !(lambda > 0f))
+                    continue;
+                (d, p, n) = (lambda * length, onShape.ToV(), -into.ToV());
+            }
+            Add(new RaycastHit { point = p, normal = n, distance = d, collider = c });
+        }
+    }
 
     private bool SweepPost(DynamicTree.SweepCastResult result)
     {

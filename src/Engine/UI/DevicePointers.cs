@@ -15,9 +15,10 @@ public sealed class DevicePointers : IPointerSource
     public void ReadPointers(List<PointerState> into)
     {
         if (InputSystem.backend == null) return;
-        var fingers = InputSystem.now.touches;
-        into.Add(new PointerState(MousePointerId, Mouse.position, Mouse.IsDown(MouseButton.Left) && fingers.Count == 0,
-            Mouse.scroll));
-        foreach (var (id, position) in fingers) into.Add(new PointerState(id + 1, position, true));
+        var fingers = Touchscreen.fingers;
+        bool anyDown = fingers.Any(f => f.phase != TouchPhase.Ended);
+        into.Add(new PointerState(MousePointerId, Mouse.position, Mouse.IsDown(MouseButton.Left) && !anyDown, Mouse.scroll));
+        foreach (var f in fingers)
+            if (f.phase != TouchPhase.Ended) into.Add(new PointerState(f.fingerId + 1, f.position, true));
     }
 }

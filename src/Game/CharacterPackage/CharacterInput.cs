@@ -1,6 +1,9 @@
+using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Rendering;
+using Kavsak.Game.GameFlow;
 using Kavsak.Game.Riding;
+using Kavsak.Packages.VirtualInput;
 
 namespace Kavsak.Game.CharacterPackage;
 
@@ -8,7 +11,8 @@ namespace Kavsak.Game.CharacterPackage;
 /// The player's hands on the character: every frame it reads the on-foot actions and hands them to the controller in
 /// a fixed order (move, sprint, crouch, strafe, jump, roll, ragdoll), then turns and zooms the camera. Basic input
 /// (the actions), movement input and all input can each be locked; while the character lies as a ragdoll only the
-/// camera answers.
+/// camera answers. The on-screen stick and pad add their virtual move and look axes to the actions' values, and the
+/// on-screen Jump button jumps as the key does.
 /// </summary>
 [ExecutionOrder(-5)] // before the controller's frame, so the animator sees this frame's input
 public class CharacterInput : PackageBehaviour
@@ -36,6 +40,10 @@ public class CharacterInput : PackageBehaviour
     public bool lockMoveInput;
 
     public CharacterInputActions? actions;
+
+    // Handles on the touch controls' axes: each reads 0 while no control has registered its name.
+    private readonly VirtualAxis touchMoveX = new(GameFlowTexts.MoveX), touchMoveY = new(GameFlowTexts.MoveY);
+    private readonly VirtualAxis touchLookX = new(GameFlowTexts.LookX), touchLookY = new(GameFlowTexts.LookY);
 
     /// <summary>The input's creation step: finds its controller and its actions.</summary>
     public override void OnCreate()
@@ -86,7 +94,8 @@ public class CharacterInput : PackageBehaviour
 
     public virtual void MoveInput()
     {
-        var move = lockMoveInput ? default : moveInput.GetAxis();
+        var move = lockMoveInput ? default : moveInput.GetAxis() + new Vector2(touchMoveX.value, touchMoveY.value);
+        if (move.LengthSquared() > 1f) move = Vector2.Normalize(move); // keys and stick together are still full tilt
         cc!.Walk(walkInput.GetButton());
         cc.MoveInput(move, ReferenceFrame());
     }
@@ -106,7 +115,8 @@ public class CharacterInput : PackageBehaviour
 
     public virtual void JumpInput()
     {
-        if (!lockBasicInput && jumpInput.GetButtonDown()) cc!.Jump();
+        if (!lockBasicInput && (jumpInput.GetButtonDown() || VirtualInputManager.GetButtonDown(GameFlowTexts.JumpButton)))
+            cc!.Jump();
     }
 
     public virtual void RollInput()
@@ -125,7 +135,7 @@ public class CharacterInput : PackageBehaviour
         if (tpCamera == null || !tpCamera.isActiveAndEnabled) return;
         if (!lockInput)
         {
-            tpCamera.RotateCamera(lookInput.GetAxis());
+            tpCamera.RotateCamera(lookInput.GetAxis() + new Vector2(touchLookX.value, touchLookY.value));
             tpCamera.Zoom(zoomInput.GetAxis().Y);
         }
         string state = cc!.isRagdolled ? CharacterTexts.RagdollCameraState

@@ -6,8 +6,29 @@ public static class GameFlowTexts
     /// <summary>The tag of the player's character (and of the car the player drives, for the kill volume).</summary>
     public const string PlayerTag = "Player";
 
+    /// <summary>The tag of the traffic package's cars, which the pooling gate takes out of traffic.</summary>
+    public const string TrafficCarTag = "TrafficCar";
+
+    // The named axes: the touch pad feeds the look pair, the joystick the move pair; devices add to both.
+    public const string LookX = "LookX";
+    public const string LookY = "LookY";
+    public const string MoveX = "MoveX";
+    public const string MoveY = "MoveY";
+    public const string Zoom = "Zoom";
+
+    /// <summary>The virtual button the on-foot screen's Jump button presses.</summary>
+    public const string JumpButton = "Jump";
+
     /// <summary>The touch joystick's two move axes, which the bar and the club register afresh around their buttons.</summary>
-    public static readonly string[] TouchAxes = ["MoveX", "MoveY"];
+    public static readonly string[] TouchAxes = [MoveX, MoveY];
+
+    /// <summary>The input-action asset that backs the named axes with the mouse, keys, sticks and the wheel.</summary>
+    public const string GameAxesAssetName = "GameAxes";
+
+    // Animator names of the world scripts.
+    public const string GarageOpenParameter = "Open";
+    public const string KeyTesterState = "Punch";
+    public const string KeyTesterParameter = "Speed";
 
     // Save keys.
     public const string BalanceKey = "PLAYER_BALANCE";
@@ -54,4 +75,13 @@ public static class GameFlowTexts
     public const string NoCarsToSpawn = "'{0}': no cars to spawn";
     public const string CarSaved = "car {0} chosen";
     public const string CarSpawned = "car {0} spawned";
+    public const string MusicSource = "Music";
+    public const string NoTracks = "'{0}': no tracks to play";
+    public const string NoAudioSource = "'{0}': no audio source; the soundtrack stays off";
+    public const string MissingClip = "'{0}': no clip at index {1}; skipped";
+    public const string WorldSource = "World";
+    public const string GarageDoor = "garage door: something in the doorway ({0})";
+    public const string NoMarkerRect = "'{0}': no marker rectangle; the marker stays where it is";
+    public const string NoSwingParent = "'{0}': the swinging target has no parent; it stays still";
+    public const string NoTeleportPoint = "'{0}': no teleport point; cars pass through";
 }

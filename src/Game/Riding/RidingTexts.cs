@@ -14,4 +14,22 @@ public static class RidingTexts
     public const string DrivingDirectionParameter = "DrivingDirection";
 
     public const string TimeScaleLabel = "Time scale ";
+    public const string GetInHint = "F  get in";
+
+    // Layers of riding: the doors the rider's door check finds, and the inventory camera's own.
+    public const int DoorLayer = 29;
+    public const string DoorLayerName = "Doors";
+    public const int InventoryLayer = 30;
+    public const string InventoryLayerName = "Inventory";
+
+    public const string DefaultEntryName = "Door";
+    public const string DefaultSeatName = "Seat";
+    public const string BoardingCameraState = "Boarding";
+    public const string WaterTag = "Water";
+
+    // Log sources and texts.
+    public const string SplineSource = "tkCatmullRom";
+    public const string DegenerateSpline = "a seat spline of {0} control points at resolution {1} is a single point";
+    public const string AssistantSource = "tkVehicleAssistant";
+    public const string NoVehicleCamera = "no rider camera in the scene";
 }

@@ -132,11 +132,17 @@ public sealed class VDX_Settings : ICheckedSettings
     public string WheelColliderLayer = "";
     public string DetachablePartLayer = "";
     public string PropLayer = "";
+    public string contactParticles = "";
+    public string scratchParticles = "";
     public string wheelDeflateParticles = "";
     public bool dontUseAnyParticleEffects;
     public bool dontUseSkidmarks;
     public string audioMixer = "";
     public List<string> gearShiftingClips = new();
+    public List<string> crashClips = new();
+    public string reversingClip = "";
+    public string windClip = "";
+    public string brakeClip = "";
     public string wheelDeflateClip = "";
     public string wheelInflateClip = "";
     public string wheelFlatClip = "";
@@ -144,6 +150,9 @@ public sealed class VDX_Settings : ICheckedSettings
     public string NOSClip = "";
     public string turboClip = "";
     public List<string> blowoutClip = new();
+    public List<string> exhaustFlameClips = new();
+    /// <summary>The flare data the lights' pipeline flares take, by the name it is registered under.</summary>
+    public string lensflareURP = "";
     public string indicatorClip = "";
     public float maxGearShiftingSoundVolume = 0.25f;
     public float maxCrashSoundVolume = 1f;
@@ -192,6 +201,12 @@ public sealed class VDX_Settings : ICheckedSettings
 
     /// <summary>The template of the flat-tyre particles, or none.</summary>
     public ObjectTemplate? GetWheelDeflateParticles() => NamedAssets.Find<ObjectTemplate>(wheelDeflateParticles);
+
+    /// <summary>The template of the hit sparks, or none.</summary>
+    public ObjectTemplate? GetContactParticles() => NamedAssets.Find<ObjectTemplate>(contactParticles);
+
+    /// <summary>The template of the scrape sparks, or none.</summary>
+    public ObjectTemplate? GetScratchParticles() => NamedAssets.Find<ObjectTemplate>(scratchParticles);
 
     /// <summary>The output group of every car sound, or none.</summary>
     public AudioMixerGroup? GetAudioMixer() => audioMixer.Length > 0 ? AudioMixerGroup.Get(audioMixer) : null;

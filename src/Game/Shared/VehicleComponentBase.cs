@@ -25,6 +25,12 @@ public abstract class VehicleComponentBase : Component
     }
 
     /// <summary>
+    /// Points this component at a car other than the one above it (a hitched trailer's lights follow the truck);
+    /// none clears it, and the next lookup searches the parents again.
+    /// </summary>
+    public void SetCarController(VehicleController? car) => carController = car;
+
+    /// <summary>
     /// The shipped settings. While the asset cannot be loaded, a fresh set of defaults stands in, so cars keep
     /// driving and the load error is logged once rather than every step. The stand-in selects no preset: it has none,
     /// and saying so would only repeat the load error.

@@ -333,6 +333,9 @@ public sealed partial class VDX_WheelCollider : VehicleComponentBase
 
     // ---- Every frame ----------------------------------------------------------------------------------------------
 
+    // A wheel without a model says so once, not every frame.
+    private bool modelMissingLogged;
+
     /// <summary>Spins, steers and places the wheel model where the collider says the wheel is.</summary>
     public override void OnUpdate()
     {
@@ -341,7 +344,9 @@ public sealed partial class VDX_WheelCollider : VehicleComponentBase
         if (car == null || collider == null || !car.enabled || !alignWheel) return;
         if (wheelModel == null)
         {
-            Log.Warning(VehicleTexts.WheelSource, string.Format(VehicleTexts.WheelWithoutModel, name, car.name));
+            if (!modelMissingLogged)
+                Log.Warning(VehicleTexts.WheelSource, string.Format(VehicleTexts.WheelWithoutModel, name, car.name));
+            modelMissingLogged = true;
             return;
         }
 

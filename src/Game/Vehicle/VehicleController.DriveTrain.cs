@@ -300,6 +300,7 @@ public sealed partial class VehicleController
 
     internal void Gearbox()
     {
+        ReversingSound();
         if (currentGear < gears.Count - 1 && !changingGear && direction == 1 &&
             speed >= gears[currentGear].targetSpeedForNextGear && engineRPM >= gearShiftUpRPM)
             ChangeGear(currentGear + 1);

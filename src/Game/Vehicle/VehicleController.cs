@@ -249,6 +249,8 @@ public sealed partial class VehicleController : VehicleComponentBase
             ExtraRearWheelsCollider[i].wheelModel = i < ExtraRearWheelsTransform.Count ? ExtraRearWheelsTransform[i] : null;
 
         orgSteerAngle = steerAngle;
+        CreateSparkHolder();
+        CreateAudioSources();
         ApplyBehavior();
         if (RunEngineAtAwake || externalController)
         {
@@ -258,6 +260,7 @@ public sealed partial class VehicleController : VehicleComponentBase
         if (steerAngleCurve.length == 0) steerAngleCurve = DefaultSteerAngleCurve();
         // A car put together without a torque curve would have no drive at all: it gets the one its engine values make.
         if (engineTorqueCurve.length == 0) CreateEngineCurve();
+        if (scriptableRenderPipeline) ConvertLightFlares();
     }
 
     public override void OnEnable()
@@ -275,6 +278,7 @@ public sealed partial class VehicleController : VehicleComponentBase
         frontSlip = rearSlip = 0f;
         underSteering = overSteering = false;
         launched = 0f;
+        resetTime = 0f;
         if (engineRunning) engineRPM = engineRPMRaw = minEngineRPM;
 
         StartSequence(AnnounceSpawn());
@@ -289,6 +293,7 @@ public sealed partial class VehicleController : VehicleComponentBase
         VehicleInputManager.onGearShiftUp += OnGearShiftUp;
         VehicleInputManager.onGearShiftDown += OnGearShiftDown;
         VehicleInputManager.onNGear += OnNGear;
+        VehicleInputManager.onTrailerDetach += OnTrailerDetach;
     }
 
     public override void OnDisable()
@@ -304,6 +309,7 @@ public sealed partial class VehicleController : VehicleComponentBase
         VehicleInputManager.onGearShiftUp -= OnGearShiftUp;
         VehicleInputManager.onGearShiftDown -= OnGearShiftDown;
         VehicleInputManager.onNGear -= OnNGear;
+        VehicleInputManager.onTrailerDetach -= OnTrailerDetach;
     }
 
     // ---- Input-manager buttons: they act only while the driver has the car ---------------------------------------
@@ -366,7 +372,9 @@ public sealed partial class VehicleController : VehicleComponentBase
     {
         if (collision.relativeVelocity.Length() < 5f || collision.contactCount == 0) return;
         if (GetSceneManager()?.activePlayerVehicle == this) onVDXPlayerCollision?.Invoke(this, collision);
+        if (!DamagesOn(collision.sceneObject.layer)) return;
         HandContactToDamage(collision);
+        ContactEffects(collision);
     }
 
     // ---- Every frame ----------------------------------------------------------------------------------------------
@@ -374,7 +382,10 @@ public sealed partial class VehicleController : VehicleComponentBase
     public override void OnUpdate()
     {
         Inputs();
+        UpdateSounds();
+        OverturnReset();
         UpdateDamageAndRepair();
+        TurnSteeringWheel();
         float dt = GameTime.deltaTime;
         indicatorTimer += dt;
         launched = MathUtil.Clamp01(throttleInput >= 0.1f ? launched + throttleInput * dt : launched - dt);

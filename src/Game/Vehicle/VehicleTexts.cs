@@ -88,4 +88,45 @@ public static class VehicleTexts
     // {0} object name, {1} material index
     public const string EmissionWithoutMaterial = "'{0}' has no material {1} to glow";
     public const string EmissionWithoutProperty = "material '{0}' has no emission colour; it is driven all the same";
+
+    // ---- Sound, contacts, accessories, trailer and demo scripts ---------------------------------------------------
+    public const string EngineSoundHigh = "EngineSoundHigh";
+    public const string EngineSoundMed = "EngineSoundMedium";
+    public const string EngineSoundLow = "EngineSoundLow";
+    public const string EngineSoundHighOff = "EngineSoundHighOff";
+    public const string EngineSoundMedOff = "EngineSoundMediumOff";
+    public const string EngineSoundLowOff = "EngineSoundLowOff";
+    public const string EngineSoundIdle = "EngineSoundIdle";
+    public const string ReversingSound = "ReversingSound";
+    public const string WindSound = "WindSound";
+    public const string BrakeSound = "BrakeSound";
+    public const string CrashSound = "CrashSound";
+    public const string ExhaustFlameSound = "ExhaustFlameSound";
+    public const string SparkHolder = "Sparks";
+    public const string PipelineFlare = "PipelineFlare";
+    public const string HingePoint = "HingePoint";
+    public const string HingeAnchorPrefix = "Anchor_";
+    public const string HubPivotPrefix = "HubPivot_";
+    public const string LODDetailChild = "Details";
+    public const string DefaultSetterLayer = "Default";
+    public const string DemoSelectionKey = "VDX_DemoSelectedVehicle";
+    public const string DemoVehiclesAssetName = "VDX_DemoVehicles";
+    public const string TrailerCOM = "COM";
+    public const string TrailerWheels = "Wheels";
+    public const string TrailerLegs = "Legs";
+    public const string OverrideStatus = "Input override: ";
+    public const string OverrideOn = "on";
+    public const string OverrideOff = "off";
+
+    public const string AccessorySource = "VehicleAccessories";
+    public const string TrailerSource = "TruckTrailer";
+    public const string DemoSource = "VehicleDemo";
+    // {0} object name
+    public const string HubWithoutWheel = "'{0}' follows no wheel; the hub follower switches itself off";
+    public const string HazardWithoutJoint = "'{0}' has no joint to swing on";
+    public const string TrailerWheelWithoutModel = "trailer '{0}' has a wheel without a model; the trailer stops";
+    // {0} car name
+    public const string FlaresConverted = "'{0}': its lights' flares are now the render pipeline's";
+    // {0} index, {1} count
+    public const string DemoIndexOutOfRange = "demo vehicle {0} is outside the {1} demo vehicles; nothing is spawned";
 }

@@ -478,11 +478,17 @@ public sealed partial class VehicleCamera : VehicleComponentBase
 
     // ---- Automatic fit --------------------------------------------------------------------------------------------
 
-    /// <summary>Fits the chase distance and height to the car's size over 3 seconds.</summary>
+    /// <summary>
+    /// Fits the chase distance and height to the car's size over 3 seconds; a car already towing a trailer when it
+    /// is taken up (hitched in the scene) is fitted together with it.
+    /// </summary>
     public IEnumerator AutoFocus()
     {
         if (car == null) yield break;
-        yield return AutoFocusRoutine(MeshBoundsUtility.MaxBoundsSize(car.transform));
+        var trailer = car.attachedTrailer;
+        yield return trailer.IsAlive()
+            ? AutoFocusBetween(car.sceneObject, trailer!.sceneObject)
+            : AutoFocusRoutine(MeshBoundsUtility.MaxBoundsSize(car.transform));
     }
 
     /// <summary>Fits the chase distance and height to two objects together (a car and its trailer).</summary>

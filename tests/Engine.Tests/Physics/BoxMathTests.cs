@@ -75,4 +75,33 @@ public class BoxMathTests
         }
         Assert.Equal(Ground(hull: true), Ground(hull: false), 3);
     }
+
+    // A cube of half size 0.5 dropped along −Y from (x, 3, 0), turned about an axis, onto the box (±1, ±1, ±1) turned
+    // about another: the expected distance (−1: no touch within 5 m, or already overlapping).
+    public static TheoryData<float, Vector3, float, Vector3, float, float> BoxDrops => new()
+    {
+        { 0f, Vector3.UnitY, 0f, Vector3.UnitY, 0f, 1.5f },                                  // face on face
+        { 0f, Vector3.UnitY, 45f, Vector3.UnitY, 0f, 1.5f },                                 // turned flat
+        { 0f, Vector3.UnitZ, 45f, Vector3.UnitY, 0f, 2f - 0.5f * MathF.Sqrt(2f) },           // its edge first
+        { 0f, Vector3.UnitZ, 45f, Vector3.UnitX, 45f, 3f - 1.5f * MathF.Sqrt(2f) },          // edge across edge
+        { 1.6f, Vector3.UnitY, 0f, Vector3.UnitY, 0f, -1f },                                 // past the side
+        { 0f, Vector3.UnitY, 0f, Vector3.UnitY, 0f, -1f },                                   // started inside (y 1.2)
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxDrops))]
+    public void ABoxDroppedOnABoxTouchesAtTheFirstMomentNoAxisSeparatesThem(float x, Vector3 axis, float degrees,
+        Vector3 boxAxis, float boxDegrees, float distance)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
+        var boxTurn = Quaternion.CreateFromAxisAngle(boxAxis, boxDegrees * MathF.PI / 180f);
+        float y = distance < 0f && x == 0f ? 1.2f : 3f;
+        bool hit = BoxMath.SweptBox(new Vector3(x, y, 0f), turn, new Vector3(0.5f), -Vector3.UnitY, 5f, Vector3.Zero, boxTurn,
+            Vector3.One, out float d, out var point, out var normal);
+        Assert.Equal(distance >= 0f, hit);
+        if (!hit) return;
+        Assert.Equal(distance, d, 3);
+        Assert.True(normal.Y > 0.7f, $"normal {normal} does not face the falling box");
+        Assert.True(point.Y < y - d + 0.01f, $"the leading point {point} is not at the bottom of the box");
+    }
 }

@@ -96,6 +96,29 @@ public class JointTests(ITestOutputHelper output)
         Assert.True(o.transform.position.Y < 4.5f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABallJointKeepsHoldingItsPointsWhenEitherBodyMovesItsCentreOfMass(bool moveTheHeldBody)
+    {
+        // A bar hung from a heavy block by a ball joint at the bar's end; a centre of mass moved after the joint
+        // connected must not shift the point the joint holds.
+        using var s = new PhysicsScene();
+        var block = s.Box(new Vector3(0f, 5f, 0f), Vector3.One, mass: 1000f, name: "Block");
+        block.isKinematic = true;
+        var bar = s.Box(new Vector3(0f, 5f, -2f), new Vector3(0.2f, 0.2f, 2f), mass: 10f, name: "Bar");
+        var joint = bar.sceneObject.AddComponent<ConfigurableJoint>();
+        joint.anchor = new Vector3(0f, 0f, 1f);
+        joint.connectedBody = block;
+        joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
+        s.Steps(5);
+        (moveTheHeldBody ? bar : block).centerOfMass = new Vector3(0f, 0.8f, 0.6f);
+        s.Seconds(2f);
+
+        var held = bar.transform.TransformPoint(joint.anchor);
+        Assert.True(Vector3.Distance(held, new Vector3(0f, 5f, -1f)) < 0.03f, $"the bar's end is at {held}");
+    }
+
     [Fact]
     public void AHingeMotorTurnsTheDoorAtItsSpeed()
     {

@@ -69,6 +69,9 @@ public class QueryTests
         Assert.Equal(1.4f, sphere.distance, 2);
         Assert.True(p.BoxCast(Vector3.Zero, new Vector3(0.25f), Vector3.UnitX, out var box, Quaternion.Identity, 100f));
         Assert.Equal(1.65f, box.distance, 2);
+        // A flat box, as a cast's default extents can be, sweeps as a thin one instead of failing.
+        Assert.True(p.BoxCast(Vector3.Zero, new Vector3(0.25f, 0.25f, 0f), Vector3.UnitX, out var flat, Quaternion.Identity, 100f));
+        Assert.Equal(1.65f, flat.distance, 2);
         Assert.True(p.CapsuleCast(new Vector3(0f, -0.5f, 0f), new Vector3(0f, 0.5f, 0f), 0.3f, Vector3.UnitX, out var cap, 100f));
         Assert.Equal(1.6f, cap.distance, 2);
         Assert.Equal("A,T", string.Join(",", p.SphereCastAll(Vector3.Zero, 0.1f, Vector3.UnitX, 100f).Select(h => h.sceneObject!.name)));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kavsak.Engine.Input;
+using Kavsak.Game.GameFlow;
+using Kavsak.Packages.VirtualInput;
 
 namespace Kavsak.Game.Tests.Character;
 
@@ -33,6 +35,37 @@ public class CharacterInputTests
         rig.devices.MoveMouse(new Vector2(50f, 0f));
         rig.host.Frame();
         Assert.Equal(looks, rig.characterCamera.mouseX != yaw);
+    }
+
+    [Fact]
+    public void The_touch_stick_pad_and_jump_button_drive_the_walking_player()
+    {
+        using var rig = new CharacterRig();
+        try
+        {
+            foreach (var name in new[] { GameFlowTexts.MoveY, GameFlowTexts.LookX })
+                VirtualInputManager.RegisterVirtualAxis(new VirtualAxis(name));
+            new VirtualAxis(GameFlowTexts.MoveY).Update(1f);
+            rig.host.Seconds(0.5f);
+            Assert.True(rig.position.Z > 0.5f, $"the stick walks it to {rig.position}");
+            new VirtualAxis(GameFlowTexts.MoveY).Update(0f);
+
+            float yaw = rig.characterCamera.mouseX;
+            new VirtualAxis(GameFlowTexts.LookX).Update(5f);
+            rig.host.Frame();
+            new VirtualAxis(GameFlowTexts.LookX).Update(0f);
+            Assert.NotEqual(yaw, rig.characterCamera.mouseX);
+
+            rig.host.Seconds(0.5f);
+            VirtualInputManager.SetButtonDown(GameFlowTexts.JumpButton);
+            rig.host.Frames(2);
+            VirtualInputManager.SetButtonUp(GameFlowTexts.JumpButton);
+            Assert.True(rig.character.isJumping, "the Jump button jumps");
+        }
+        finally
+        {
+            VirtualInputManager.Reset();
+        }
     }
 
     [Fact]

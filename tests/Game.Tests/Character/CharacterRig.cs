@@ -25,7 +25,7 @@ internal sealed class CharacterRig : IDisposable
     public readonly tkThirdPersonInput input;
     public readonly CharacterCamera characterCamera;
 
-    public CharacterRig(Action<Scene>? lay = null, bool rider = false)
+    public CharacterRig(Action<Scene>? lay = null)
     {
         GameRandom.Seed(3);
         host = new HeadlessHost(new Scene("character"));
@@ -36,8 +36,6 @@ internal sealed class CharacterRig : IDisposable
             lay?.Invoke(s);
         });
         var root = scene.Instantiate(PlayerCharacter.Template, Vector3.Zero, Quaternion.Identity);
-        // The motor takes its rider at start, so one added before the first frame is seen.
-        if (rider) root.AddComponent<tkVehicleRider>();
         character = root.GetComponent<tkThirdPersonController>()!;
         input = root.GetComponent<tkThirdPersonInput>()!;
         characterCamera = CharacterCameraRig.Build(scene, input);

@@ -14,11 +14,11 @@ public class LayerTests
     private static float CapsuleHeight(CharacterRig rig) => rig.character.GetComponent<CapsuleCollider>()!.height;
 
     [Fact]
-    public void Without_a_rider_the_riding_queries_are_false_and_crouching_shrinks_the_capsule()
+    public void Off_a_riding_action_the_rider_is_available_and_crouching_shrinks_the_capsule()
     {
         using var rig = new CharacterRig();
-        Assert.Null(rig.character.kvbVehicleRider);
-        Assert.False(rig.character.IsRiderAvailable());
+        Assert.NotNull(rig.character.kvbVehicleRider);
+        Assert.True(rig.character.IsRiderAvailable());
         Assert.False(rig.character.IsOnRidingAction());
         rig.Tap(Key.C);
         rig.host.Seconds(1f);
@@ -29,9 +29,10 @@ public class LayerTests
     [Fact]
     public void While_the_rider_is_on_an_action_crouch_and_roll_leave_the_capsule_alone()
     {
-        using var rig = new CharacterRig(rider: true);
+        using var rig = new CharacterRig();
         var rider = rig.character.kvbVehicleRider!;
         Assert.NotNull(rider);
+        rider.enabled = false; // its frame step would lock the very keys this test presses
         rider.SetAvailable(true);
         rider.isOnAction = true;
         Assert.True(rig.character.IsOnRidingAction());

@@ -27,6 +27,10 @@ internal sealed class CityRig : IDisposable
 
     public VehicleController? player => VehicleSceneManager.Instance?.activePlayerVehicle;
 
+    /// <summary>The cars of the scene a player can drive: all but those no one drives (the parked police car).</summary>
+    public VehicleController[] DrivableCars() =>
+        scene.FindObjectsOfType<VehicleController>().Where(c => !c.externalController).ToArray();
+
     /// <summary>A shipped sedan of the test's own, standing at a point with its nose at a yaw, driven by the record.</summary>
     public VehicleController Sedan(Vector3 at, float yaw, VDX_Inputs pedals)
     {

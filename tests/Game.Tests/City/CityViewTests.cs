@@ -15,7 +15,7 @@ public sealed class CityViewTests : IDisposable
 
     public CityViewTests()
     {
-        sedan = rig.scene.FindObjectOfType<VehicleController>()!;
+        sedan = rig.DrivableCars().Single();
         camera = rig.scene.FindObjectOfType<VehicleCamera>()!;
     }
 

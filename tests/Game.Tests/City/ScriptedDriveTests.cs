@@ -14,7 +14,7 @@ public sealed class ScriptedDriveTests : IDisposable
     public ScriptedDriveTests()
     {
         drive = rig.scene.FindObjectOfType<ScriptedDrive>()!;
-        sedan = rig.scene.FindObjectOfType<VehicleController>()!;
+        sedan = rig.DrivableCars().Single();
     }
 
     public void Dispose() => rig.Dispose();

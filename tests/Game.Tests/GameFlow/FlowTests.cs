@@ -129,7 +129,8 @@ public class FlowTests
         Assert.Equal(123f, Bank.Balance);
         Assert.Single(rig.scene.FindObjectsOfType<Bank>());
         Assert.Single(rig.scene.FindObjectsOfType<Kavsak.Packages.Ads.AdServicePanel>());
-        Assert.Single(rig.scene.FindObjectsOfType<VehicleController>());
+        // One car of the player's; the city's parked police car is no one's.
+        Assert.Single(rig.scene.FindObjectsOfType<VehicleController>(), c => !c.externalController);
         Assert.Equal(0, log.Count(LogLevel.Error) + log.Count(LogLevel.Warning));
     }
 

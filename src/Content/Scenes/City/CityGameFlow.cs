@@ -30,6 +30,7 @@ public static class CityGameFlow
         KillVolume(scene, gameOver);
         Screens(scene, canvas);
         Venue.Build(scene);
+        CityWorld.Build(scene, canvas);
     }
 
     /// <summary>The city without a car of the player's: the services, the flow canvas and the venue.</summary>
@@ -39,6 +40,7 @@ public static class CityGameFlow
         var levels = GameFlowUi.Canvas(scene, out canvas);
         GameFlowUi.TopPanel(scene, canvas, levels, ads);
         Venue.Build(scene);
+        CityWorld.Build(scene, canvas);
         return levels;
     }
 
@@ -52,10 +54,11 @@ public static class CityGameFlow
         o.AddComponent<KillVolume>().gameOver = gameOver;
     }
 
-    // The dashboard while driving; the on-foot controls (none yet) otherwise.
+    // The dashboard while driving; the on-foot touch controls otherwise.
     private static void Screens(Scene scene, SceneObject canvas)
     {
         var screens = canvas.AddComponent<CarEnterExitZR>();
+        screens.exitObjects.Add(OnFootTouchControls.Build(scene));
         if (scene.Find(Dashboard.CanvasName) is { } dashboard) screens.enterObjects.Add(dashboard);
         canvas.AddComponent<SeatedStart>().screens = screens;
     }

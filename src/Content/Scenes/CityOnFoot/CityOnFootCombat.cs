@@ -22,7 +22,7 @@ public static class CityOnFootCombat
     /// Where the partner stands: on the plaza (which lies at the street's level), a few metres in from its edge,
     /// level with the player.
     /// </summary>
-    public static Vector3 PartnerPosition(Vector3 player) => new(-0.5f * CityLayout.BlockSize + 5f, 0f, player.Z + 2f);
+    public static Vector3 PartnerPosition(Vector3 player) => new(-0.5f * RoadLayout.BlockSize + 5f, 0f, player.Z + 2f);
 
     /// <summary>The middle of the turning stand, beside the partner.</summary>
     public static Vector3 StandPosition(Vector3 player) => PartnerPosition(player) + new Vector3(2f, 0f, 7f);

@@ -13,8 +13,9 @@ namespace Kavsak.Content.Scenes.CityOnFoot;
 
 /// <summary>
 /// The city on foot: the player stands on the pavement beside a sedan, which is parked at the kerb with its engine
-/// off and is nobody's to drive yet, facing its driver's door two metres away. The character camera follows the
-/// player; the keypad's minus and plus slow the world down and speed it up.
+/// off and is nobody's to drive yet, facing its driver's door two metres away. Standing at a door and facing it, the
+/// player is told "F  get in", and F gets them in. The character camera follows the player; the keypad's minus and
+/// plus slow the world down and speed it up.
 /// </summary>
 public static class CityOnFootScene
 {
@@ -33,11 +34,13 @@ public static class CityOnFootScene
             .registerLastSpawnedVehicleAsPlayerVehicle = false;
 
         var door = DriverDoor(car);
-        var standAt = door - car.transform.right * DoorDistance + Vector3.UnitY * CityLayout.KerbHeight;
+        var standAt = door - car.transform.right * DoorDistance + Vector3.UnitY * RoadLayout.KerbHeight;
         var player = scene.Instantiate(PlayerCharacter.Template, standAt, MathUtil.LookRotation(car.transform.right));
         CharacterCameraRig.Build(scene, player.GetComponent<CharacterInput>()!);
         CityOnFootCombat.Build(scene, player);
+        OnFootTouchControls.Build(scene);
         TimeScale(scene);
+        Hint(scene, player.GetComponent<tkVehicleRider>()!);
     }
 
     /// <summary>
@@ -46,10 +49,10 @@ public static class CityOnFootScene
     /// </summary>
     private static VehicleController ParkSedan(Scene scene)
     {
-        float roadCentre = CityVehicles.sedanPosition.X - CityLayout.LaneOffset;
-        float x = roadCentre - CityLayout.RoadWidth * 0.5f + CarShape.Width * 0.5f + KerbGap;
+        float roadCentre = CityVehicles.sedanPosition.X - RoadLayout.LaneOffset;
+        float x = roadCentre - RoadLayout.RoadWidth * 0.5f + CarShape.Width * 0.5f + KerbGap;
         var at = new Vector3(x, CityVehicles.sedanPosition.Y, CityVehicles.sedanPosition.Z);
-        var car = scene.Instantiate(Sedan.Template, at, Quaternion.Identity).GetComponent<VehicleController>()!;
+        var car = scene.Instantiate(Sedan.Rideable, at, Quaternion.Identity).GetComponent<VehicleController>()!;
         car.canControl = false;
         car.RunEngineAtAwake = false;
         return car;
@@ -58,6 +61,16 @@ public static class CityOnFootScene
     // The middle of the driver's door, on the car's left side at the front seats.
     private static Vector3 DriverDoor(VehicleController car) =>
         car.transform.TransformPoint(new Vector3(-CarShape.Width * 0.5f, 0f, 0.2f));
+
+    private static void Hint(Scene scene, tkVehicleRider rider)
+    {
+        var canvas = scene.CreateObject("HintCanvas").AddComponent<Canvas>();
+        var label = UiParts.Label(scene, canvas.sceneObject, "EntryHintLabel", new Vector2(0f, -200f),
+            new Vector2(300f, 40f), 28f, "");
+        var hint = scene.CreateObject(nameof(EntryHint)).AddComponent<EntryHint>();
+        hint.rider = rider;
+        hint.label = label;
+    }
 
     private static void TimeScale(Scene scene)
     {

@@ -55,6 +55,7 @@ public static class MenuScene
             () => levels.LoadScene(Nightlife.NightlifeScene.Name);
 
         GameFlowUi.BankPanel(scene, bankTab, ads);
+        MusicUi.Player(scene, canvas, new Vector2(-20f, -20f), Vector2.One);
     }
 
     // A tab button along the top, and its panel at the bottom of the screen.
@@ -98,7 +99,7 @@ public static class MenuScene
             new Material("ShowroomFloor", new Color(0.18f, 0.19f, 0.22f)) { smoothness = 0.85f }, new Vector3(0f, -0.05f, 0f));
         Model.Add(scene, "TurntableDisc", MeshBuilder.Cylinder(3.4f, 0.12f, 48),
             new Material("Turntable", new Color(0.3f, 0.31f, 0.34f)) { smoothness = 0.7f, metallic = 0.8f },
-            new Vector3(0f, 0.06f, 0f));
+            new Vector3(0f, 0.06f, 0f)).AddComponent<SimpleRotator>();
 
         display = scene.CreateObject("CarDisplay");
         display.transform.position = new Vector3(0f, 0.12f, 0f);

@@ -54,6 +54,24 @@ public static class CarLights
         Drive(controller, interior, VehicleLight.LightType.Interior, 0f, flare: false);
     }
 
+    /// <summary>
+    /// The lamps across the back of a trailer, at a height and a distance behind its origin: a brake light and an
+    /// indicator on each side. They have no car of their own; the trailer hands them its towing truck.
+    /// </summary>
+    public static void AddToTrailer(SceneObject trailer, float halfWidth, float height, float back)
+    {
+        var facingBack = MathUtil.Euler(0f, 180f, 0f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var brake = CarShape.Lamp(trailer, "RearLight", new Vector3(side * halfWidth, height, back), CarShape.rearLightColor,
+                CarShape.RearLightGlow, false, Light.LightType.Point, facingBack, 1.2f, 5f);
+            Drive(null, brake, VehicleLight.LightType.BrakeLight, CarShape.RearLightGlow, flare: true);
+            var indicator = CarShape.Lamp(trailer, "Indicator", new Vector3(side * (halfWidth - 0.3f), height, back), amber,
+                2f, false, Light.LightType.Point, facingBack, 1f, 3f, smallLens.Value);
+            Drive(null, indicator, VehicleLight.LightType.Indicator, 2f, flare: false);
+        }
+    }
+
     // The high beam shines from inside the head lamp, straight ahead; range and cone are set by the light itself.
     private static Light HighBeam(Light head)
     {
@@ -68,7 +86,7 @@ public static class CarLights
     }
 
     // A lamp's light follows the car; its lens (the lamp's own model) glows as bright as the lamp was built to.
-    private static VehicleLight Drive(VehicleController car, Light light, VehicleLight.LightType type, float glow,
+    private static VehicleLight Drive(VehicleController? car, Light light, VehicleLight.LightType type, float glow,
         bool flare)
     {
         var vehicleLight = light.sceneObject.AddComponent<VehicleLight>();
@@ -88,7 +106,7 @@ public static class CarLights
         }
         // The light itself weakens its flare away from the beam, so the flare must not do it a second time.
         if (flare) light.sceneObject.AddComponent<LensFlare>().attenuationByLightShape = false;
-        VehicleLight.SetUp(vehicleLight, car);
+        if (car != null) VehicleLight.SetUp(vehicleLight, car);
         return vehicleLight;
     }
 

@@ -86,7 +86,11 @@ public static class CarShape
     public static Material Shell(SceneObject root, Color paint, bool dense)
     {
         var paintMaterial = new Material("Paint", paint) { smoothness = 0.85f, metallic = 0.7f };
-        var glassMaterial = new Material("Glass", new Color(0.08f, 0.1f, 0.13f)) { smoothness = 0.95f, metallic = 0.3f };
+        // Tinted but see-through, so the interior shows.
+        var glassMaterial = new Material("Glass", new Color(0.08f, 0.1f, 0.13f, 0.55f))
+        {
+            smoothness = 0.95f, metallic = 0.3f, blendMode = Material.BlendMode.Alpha,
+        };
         Model.Add(root, "Body", dense ? denseBody.Value : body.Value, paintMaterial, Vector3.Zero);
         Model.Add(root, "Cabin", cabin.Value, glassMaterial, Vector3.Zero);
         Model.Add(root, "Roof", roof.Value, paintMaterial, new Vector3(0f, 1.43f, -0.35f));

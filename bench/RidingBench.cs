@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Kavsak.Content.Templates;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Rendering;
+
+namespace Kavsak.Bench;
+
+/// <summary>
+/// What making a sedan rideable costs while it stands parked: 50 rideable sedans (the assistant's speed and ground
+/// cast every physics step, their door and entry triggers, their door panels) against 50 bare ones, parked nose to
+/// tail as along a kerb, so that the triggers beside their doors reach no other car. The figure is the median time
+/// of a frame of one physics step.
+/// </summary>
+public static class RidingBench
+{
+    private const int Count = 50;
+    private const int WarmUpFrames = 60;
+    private const int MeasuredFrames = 200;
+    private const float Spacing = 6f;
+
+    public static void Run()
+    {
+        // Both kinds once first, so neither pays for the compiler; then measured in turns, as the machine's load drifts.
+        Measure(Sedan.Rideable);
+        Measure(Sedan.Template);
+        var rideable = new List<double>();
+        var bare = new List<double>();
+        for (int run = 0; run < 5; run++)
+        {
+            rideable.Add(Measure(Sedan.Rideable));
+            bare.Add(Measure(Sedan.Template));
+        }
+        double r = Median(rideable), b = Median(bare);
+        Print("{0} rideable sedans: {1:0.0} us/frame", Count, r);
+        Print("{0} bare sedans: {1:0.0} us/frame", Count, b);
+        Print("{0} rideable sedans ratio: {1:0.00}", Count, r / b);
+    }
+
+    private static void Print(string format, params object[] values) =>
+        Console.WriteLine("bench riding " + string.Format(CultureInfo.InvariantCulture, format, values));
+
+    private static double Median(List<double> values) => values.OrderBy(x => x).ElementAt(values.Count / 2);
+
+    private static double Measure(ObjectTemplate car)
+    {
+        using var host = new HeadlessHost(new Scene("riding bench"), GameTime.fixedDeltaTime);
+        var scene = host.scene!;
+        scene.Build(s => Grounds.Slab(s, "Asphalt", Grounds.Asphalt, Vector3.Zero, new Vector2(2000f, 2000f), new Material()));
+        for (int i = 0; i < Count; i++)
+            scene.Instantiate(car, new Vector3(0f, 0f, (i - Count / 2) * Spacing), Quaternion.Identity);
+        host.Frames(WarmUpFrames);
+        var frames = new List<double>(MeasuredFrames);
+        var clock = new Stopwatch();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            clock.Restart();
+            host.Frame();
+            frames.Add(clock.Elapsed.TotalMicroseconds);
+        }
+        return Median(frames);
+    }
+}
