@@ -37,6 +37,7 @@ public static class CityOnFootScene
         var standAt = door - car.transform.right * DoorDistance + Vector3.UnitY * RoadLayout.KerbHeight;
         var player = scene.Instantiate(PlayerCharacter.Template, standAt, MathUtil.LookRotation(car.transform.right));
         CharacterCameraRig.Build(scene, player.GetComponent<CharacterInput>()!);
+        CityOnFootCombat.Build(scene, player);
         OnFootTouchControls.Build(scene);
         TimeScale(scene);
         Hint(scene, player.GetComponent<tkVehicleRider>()!);
