@@ -15,6 +15,7 @@ using Kavsak.Content.Scenes.VehicleSelection;
 using Kavsak.Content.Scenes.WorldDemo;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
+using Kavsak.Game.Shared;
 
 namespace Kavsak.Content.Scenes;
 
@@ -25,10 +26,12 @@ public static class SceneCatalogue
 
     public static void RegisterAll()
     {
+        GameLayers.Register();
         CarTemplates.Register();
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
+        SceneManager.Register(CityLanes.CityLanesScene.Name, CityLanes.CityLanesScene.Build);
         SceneManager.Register(CityCrashDemoScene.Name, CityCrashDemoScene.Build);
         SceneManager.Register(TruckDemoScene.Name, TruckDemoScene.Build);
         SceneManager.Register(DemoMenuScene.Name, DemoMenuScene.Build);

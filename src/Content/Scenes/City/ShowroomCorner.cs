@@ -17,7 +17,7 @@ public static class ShowroomCorner
     public const string Name = "ShowroomCorner";
 
     /// <summary>The turntable's centre: 12 m in from the plaza's west edge, 8 m south of its middle, clear of the ramp and planters.</summary>
-    public static readonly Vector3 spot = new(-CityLayout.BlockSize * 0.5f + 12f, 0.02f, -8f);
+    public static readonly Vector3 spot = new(-RoadLayout.BlockSize * 0.5f + 12f, 0.02f, -8f);
 
     /// <summary>Builds the corner (inside the scene's build scope, after the dashboard and the vehicle camera).</summary>
     public static void Build(Scene scene)

@@ -77,7 +77,7 @@ public static class VehicleDemoScene
     private static void SpawnAhead(Scene scene, DemoPanel panel)
     {
         var at = scene.CreateObject("SpawnAhead");
-        at.transform.position = CityVehicles.sedanPosition + new Vector3(-2f * CityLayout.LaneOffset, 0f, 15f);
+        at.transform.position = CityVehicles.sedanPosition + new Vector3(-2f * RoadLayout.LaneOffset, 0f, 15f);
         at.transform.rotation = MathUtil.Euler(0f, 180f, 0f);
         var spawner = at.AddComponent<VehicleSpawnExample>();
         spawner.spawnVehiclePrefab = Sedan.Template;
