@@ -2,6 +2,7 @@ using System.Numerics;
 using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Templates;
 using Kavsak.Content.Templates.Parts;
+using Kavsak.Engine.Audio;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
@@ -55,6 +56,8 @@ public static class ShowroomScene
         var orbitObject = scene.CreateObject("ShowroomCamera");
         orbitObject.tag = Camera.MainCameraTag;
         orbitObject.AddComponent<Camera>().farClipPlane = 600f;
+        // It hears the scene while the vehicle camera, which carries the other listener, is hidden.
+        orbitObject.AddComponent<AudioListener>();
         var orbit = orbitObject.AddComponent<ShowroomOrbitCamera>();
         orbit.target = spot;
         orbit.distance = 7.5f;
