@@ -7,6 +7,7 @@ using Kavsak.Content.Scenes.FigureDemo;
 using Kavsak.Content.Scenes.Garage;
 using Kavsak.Content.Scenes.Menu;
 using Kavsak.Content.Scenes.Nightlife;
+using Kavsak.Content.Scenes.Showroom;
 using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Content.Scenes.VehicleDemo;
@@ -44,5 +45,6 @@ public static class SceneCatalogue
         SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
         SceneManager.Register(WorldDemoScene.Name, WorldDemoScene.Build);
         SceneManager.Register(GarageScene.Name, GarageScene.Build);
+        SceneManager.Register(ShowroomScene.Name, ShowroomScene.Build);
     }
 }

@@ -7,6 +7,7 @@ using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.Shared;
 using Kavsak.Game.VehicleView;
+using Kavsak.Game.VehicleView.Showroom;
 
 namespace Kavsak.Game.Vehicle;
 
@@ -60,9 +61,12 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
 
     public VehicleController? activePlayerVehicle;
     public VehicleCamera? activePlayerCamera;
+    public DashboardDisplay? activePlayerCanvas;
     public Camera? activeMainCamera;
     public VehicleController? lastActivePlayerVehicle;
     public bool registerLastSpawnedVehicleAsPlayerVehicle = true;
+    public bool disableUIWhenNoPlayerVehicle;
+    public bool loadCustomizationAtFirst;
     public bool useRecord;
     public List<VehicleRecorder> allRecorders = new();
     public RecordMode recordMode;
@@ -84,6 +88,7 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
     {
         activePlayerVehicle = car;
         if (activePlayerCamera.IsAlive()) activePlayerCamera!.SetTarget(car);
+        if (loadCustomizationAtFirst) VehicleTuningApi.LoadStats(car);
     }
 
     public void RegisterPlayer(VehicleController car, bool controllable)
@@ -193,6 +198,7 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
         orgTimeScale = GameTime.timeScale;
         // A camera rig built before this manager announced itself to nobody; take it up now.
         activePlayerCamera = sceneObject.scene.FindObjectOfType<VehicleCamera>();
+        activePlayerCanvas = sceneObject.scene.FindObjectOfType<DashboardDisplay>(true);
         if (settings.lockAndUnlockCursor) Cursor.locked = true;
     }
 
@@ -223,11 +229,21 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
     {
         if (activePlayerVehicle.IsAlive() && activePlayerVehicle != lastActivePlayerVehicle) onVehicleChanged?.Invoke();
         if (activePlayerVehicle.IsAlive()) lastActivePlayerVehicle = activePlayerVehicle;
+        if (disableUIWhenNoPlayerVehicle && activePlayerCanvas.IsAlive()) SwitchCanvas(activePlayerCanvas!);
 
         var main = Camera.main;
         if (main != null) activeMainCamera = main;
 
         if (useRecord && allRecorders.Count > 0) recordMode = (RecordMode)(int)allRecorders[0].mode;
+    }
+
+    // The dashboard shows while the player has a drivable car; the customisation view is left as it is then.
+    private void SwitchCanvas(DashboardDisplay canvas)
+    {
+        var car = activePlayerVehicle;
+        bool drivable = car.IsAlive() && car!.canControl && car.isActiveAndEnabled;
+        if (!drivable) canvas.displayType = DashboardDisplay.DisplayType.Off;
+        else if (canvas.displayType != DashboardDisplay.DisplayType.Customization) canvas.displayType = DashboardDisplay.DisplayType.Full;
     }
 
     // ---- Handlers ---------------------------------------------------------------------------------------------------

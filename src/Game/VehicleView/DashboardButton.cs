@@ -4,6 +4,7 @@ using Kavsak.Engine.Rendering;
 using Kavsak.Engine.UI;
 using Kavsak.Game.Shared;
 using Kavsak.Game.Vehicle;
+using Kavsak.Game.VehicleView.Showroom;
 
 namespace Kavsak.Game.VehicleView;
 
@@ -57,7 +58,11 @@ public sealed class DashboardButton : VehicleComponentBase
             case ButtonType.Neutral: VehicleApi.StopRecordReplay(); break;
             case ButtonType.ChangeCamera: VehicleApi.ChangeCamera(); break;
             case ButtonType.CustomizeOn: SetCanvas(DashboardDisplay.DisplayType.Customization); break;
-            case ButtonType.CustomizeOff: SetCanvas(DashboardDisplay.DisplayType.Full); break;
+            case ButtonType.CustomizeOff:
+                SetCanvas(DashboardDisplay.DisplayType.Full);
+                ShowroomManager.Instance?.ExitCustomization();
+                break;
+            case ButtonType.Restore: Restore(car); break;
             default:
                 if (car != null) ActOnCar(car);
                 break;
@@ -88,6 +93,16 @@ public sealed class DashboardButton : VehicleComponentBase
             case ButtonType.GearUp: car.GearShiftUp(); break;
             case ButtonType.GearDown: car.GearShiftDown(); break;
         }
+    }
+
+    /// <summary>Puts the car back to its own looks and upgrades, saved so, and shows the levels it is back at.</summary>
+    private void Restore(VehicleController? car)
+    {
+        var customizer = car?.GetCustomizer();
+        if (customizer == null) return;
+        customizer.Delete();
+        customizer.Initialize();
+        foreach (var upgrade in sceneObject.scene.FindObjectsOfType<UpgradeButton>(true)) upgrade.RefreshLevel();
     }
 
     private static void Indicate(VehicleController car, VehicleController.IndicatorsOn side) =>

@@ -42,6 +42,7 @@ public static class CityScene
         if (dusk) scene.CreateObject(nameof(LowBeamAtDusk)).AddComponent<LowBeamAtDusk>();
 
         CityCameras.Build(scene);
+        ShowroomCorner.Build(scene);
         // The player's session: the active car, its camera, and record and replay on R and P. Made after the traffic
         // manager, so its frame-rate cap is the one that holds.
         scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;

@@ -80,6 +80,22 @@ public sealed class DemoPanel
         return slider;
     }
 
+    /// <summary>An on/off switch with its caption beside its box.</summary>
+    public Toggle Toggle(string caption, bool on)
+    {
+        var box = UiParts.Box(scene, root, caption + "Toggle", new Vector2(-width * 0.5f + 24f, y - 12f), new Vector2(22f, 22f), trackColor);
+        box.shape = Image.Shape.RoundedRectangle;
+        var check = UiParts.Box(scene, box.sceneObject, "Check", Vector2.Zero, new Vector2(14f, 14f), fillColor);
+        check.raycastTarget = false;
+        var toggle = box.sceneObject.AddComponent<Toggle>();
+        toggle.graphic = check;
+        toggle.SetIsOnWithoutNotify(on);
+        var label = UiParts.Label(scene, root, caption, new Vector2(18f, y - 12f), new Vector2(width - 56f, 24f), 15f, caption);
+        label.alignment = Text.Alignment.MiddleLeft;
+        y -= 30f;
+        return toggle;
+    }
+
     /// <summary>A dropdown of options, its caption above it; the list opens below it.</summary>
     public Dropdown Dropdown(string caption, IEnumerable<string> options)
     {
