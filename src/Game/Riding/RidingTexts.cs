@@ -32,4 +32,10 @@ public static class RidingTexts
     public const string DegenerateSpline = "a seat spline of {0} control points at resolution {1} is a single point";
     public const string AssistantSource = "tkVehicleAssistant";
     public const string NoVehicleCamera = "no rider camera in the scene";
+    public const string CarAssistantSource = "tkCarAssistantVDX";
+    public const string TooFastToExit = "too fast to get out: {0:0.##} m/s";
+    public const string RiderSource = "tkVehicleRider";
+    public const string NoExitPoint = "the door has no exit point";
+    public const string ExitBlocked = "something stands where the rider would get out";
+    public const string NoExitGround = "no ground where the rider would get out";
 }

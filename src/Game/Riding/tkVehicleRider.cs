@@ -36,9 +36,7 @@ public partial class tkVehicleRider : PackageBehaviour, tkIColliderOwner, IAnima
     public float exitRagdollForce = 8f;
 
     public event Action? OnStartRiderEnter, OnStartAction;
-#pragma warning disable CS0067 // raised by getting out, which builds on boarding
     public event Action? OnStartRiderExit, OnFinishAction, OnInterruptedAction;
-#pragma warning restore CS0067
 
     public bool debugMode;
     public bool isAvailable;
@@ -77,6 +75,8 @@ public partial class tkVehicleRider : PackageBehaviour, tkIColliderOwner, IAnima
     public VehicleEntrySeat? CurrentSeat =>
         entry != null && seatIndex >= 0 && seatIndex < entry.seatList.Count ? entry.seatList[seatIndex] : null;
     public IReadOnlyList<Collider> Colliders => colliders;
+    /// <summary>The character's own camera, which rests while a vehicle's camera shows the ride.</summary>
+    public CharacterCamera? CharacterCamera => tpInput?.tpCamera;
 
     /// <summary>On foot with a vehicle, door and seat to board: what the next enter input would take.</summary>
     public bool HoldsOffer =>
