@@ -188,13 +188,18 @@ public partial class tkVehicleRider
         OnInterruptedAction?.Invoke();
     }
 
-    /// <summary>Thrown out: the ride interrupted, the body sent along the direction, and the blow to every receiver.</summary>
+    /// <summary>Thrown out: the ride interrupted, the body sent along the direction, and the blow through the figure's receivers.</summary>
     public virtual void ForceRagdollExit(DamageRecord damage, Vector3 direction, float force)
     {
         InterruptRiding();
         // Written after the body left kinematic, so the ragdoll takes it up.
         if (Body != null) Body.velocity = direction * force;
-        foreach (var receiver in GetComponentsInChildren<DamageReceiver>(true)) receiver.TakeDamage(damage);
+        // Every hit collider of the figure leads to the same health: the blow lands once on each health reached.
+        var receivers = GetComponentsInChildren<DamageReceiver>(true)
+            .Concat(ragdoll?.partsRoot?.GetComponentsInChildren<DamageReceiver>(true) ?? []);
+        var reached = new HashSet<IHealthTarget>();
+        foreach (var receiver in receivers)
+            if (receiver.target != null && reached.Add(receiver.target)) receiver.TakeDamage(damage);
     }
 
     /// <summary>Flat from the rider toward the door's exit point; zero without one, or right at it.</summary>

@@ -129,6 +129,24 @@ public sealed class CityOnFootStartTests : IDisposable
     }
 
     [Fact]
+    public void F_at_speed_throws_the_player_out_and_the_on_foot_screens_and_camera_return()
+    {
+        Board();
+        host.Seconds(1.5f);
+        devices.Press(Key.W);
+        for (int i = 0; i < 600 && car.speed < 30f; i++) host.Frame();
+        Assert.True(car.speed >= 18f, $"the car reached only {car.speed:F1} km/h");
+        Tap(Key.F);
+        devices.Release(Key.W);
+        Assert.Equal(VehicleRidingState.None, rider.vehicleRiderState);
+        Assert.True(rider.GetComponent<Ragdoll>()!.isActive);
+        Assert.False(vehicleCamera.sceneObject.activeSelf);
+        Assert.True(scene.FindObjectsOfType<CharacterCamera>(true).Single().sceneObject.activeSelf);
+        Assert.False(dashboard.activeSelf);
+        Assert.True(screens.exitObjects[0]!.activeSelf);
+    }
+
+    [Fact]
     public void The_players_death_on_foot_ends_the_run()
     {
         var panel = scene.FindObjectOfType<GameOverPanel>()!;
