@@ -187,7 +187,9 @@ public class tkCarAssistantVDX : tkVehicleAssistant
             }
             else if (vehicleCamera != null)
             {
-                vehicleCamera.SetTarget(transform, defaultCameraMode);
+                if (rider.InputActions is { } actions) vehicleCamera.BindInput(actions);
+                vehicleCamera.SetTarget(transform, defaultCameraMode, rider.CurrentSeat?.cameraPivot, outsidePivot,
+                    vehicleCamera.insideModeData, vehicleCamera.outsideModeData, vehicleCamera.orbitModeData);
                 vehicleCamera.sceneObject.SetActive(true);
             }
             characterCamera?.Deactivate();

@@ -43,7 +43,7 @@ public partial class tkVehicleRider
 
     // ---- Gear and driving states --------------------------------------------------------------------------------
 
-    /// <summary>How far above the rider's feet the exit probe's sphere floats, so that level ground does not block it.</summary>
+    /// <summary>How far above a step over the rider's feet the exit probe's sphere floats.</summary>
     public const float ProbeClearance = 0.05f;
 
     private bool Drives => vehicle != null && entry is { canDrive: true };
@@ -114,8 +114,9 @@ public partial class tkVehicleRider
         var probe = from + new Vector3(u.X, 0f, u.Z) * d;
         var physics = sceneObject.scene.physics;
         // A cast never reports a collider it starts inside, so the probe asks what overlaps it. The rider's root is
-        // at his feet, on the seat's floor: the sphere stands on that height rather than sinking into the road.
-        var standing = probe + Vector3.UnitY * (radius + ProbeClearance);
+        // at his feet, on the seat's floor: the sphere floats a step above them, so that the road or a kerb he could
+        // step onto does not count as in the way.
+        var standing = probe + Vector3.UnitY * (radius + (character?.stepHeight ?? 0f) + ProbeClearance);
         if (physics.CheckSphere(standing, radius, exitObstacleLayerMask, QueryTriggerInteraction.Ignore))
         {
             Warn(RidingTexts.ExitBlocked);

@@ -77,6 +77,8 @@ public partial class tkVehicleRider : PackageBehaviour, tkIColliderOwner, IAnima
     public IReadOnlyList<Collider> Colliders => colliders;
     /// <summary>The character's own camera, which rests while a vehicle's camera shows the ride.</summary>
     public CharacterCamera? CharacterCamera => tpInput?.tpCamera;
+    /// <summary>The player's on-foot inputs, which a rider camera reads too.</summary>
+    public Kavsak.Engine.Input.InputActionAsset? InputActions => tpInput?.actions?.asset;
 
     /// <summary>On foot with a vehicle, door and seat to board: what the next enter input would take.</summary>
     public bool HoldsOffer =>
