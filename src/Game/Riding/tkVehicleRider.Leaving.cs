@@ -226,25 +226,7 @@ public partial class tkVehicleRider
     protected virtual void ReleaseCharacter()
     {
         SetAnimationSpeed(1f);
-        if (character is { } c)
-        {
-            c.isCrouching = false;
-            c.isGrounded = true;
-            c.isJumping = false;
-            c.isRolling = false;
-            c.isSprinting = false;
-            c.ResetInputAnimatorParameters();
-            c.lockMovement = c.lockRotation = c.lockSpeed = c.lockGravity = c.lockActions = false;
-            c.updateLocomotionAnimation = true;
-            c.moveSpeed = 0f;
-        }
-        tpInput?.SetLockBasicInput(false);
-        tpInput?.SetLockMovementInput(false);
-        if (Body is { } body)
-        {
-            body.useGravity = true;
-            body.isKinematic = false;
-        }
+        SetCharacterHeld(false);
         if (inventoryCamera != null)
         {
             inventoryCamera.cullingMask = inventoryCameraCullingMask;

@@ -226,6 +226,16 @@ public partial class tkVehicleRider : PackageBehaviour, tkIColliderOwner, IAnima
     /// </summary>
     protected virtual void HoldCharacter()
     {
+        SetCharacterHeld(true);
+        SetCapsuleEnabled(Capsule, false);
+    }
+
+    /// <summary>
+    /// Held or let go: its actions ended either way, then its holds, input locks and kinematic body on or off, and
+    /// its locomotion animation off or on.
+    /// </summary>
+    protected void SetCharacterHeld(bool held)
+    {
         if (character is { } c)
         {
             c.isCrouching = false;
@@ -234,18 +244,17 @@ public partial class tkVehicleRider : PackageBehaviour, tkIColliderOwner, IAnima
             c.isRolling = false;
             c.isSprinting = false;
             c.ResetInputAnimatorParameters();
-            c.lockMovement = c.lockRotation = c.lockSpeed = c.lockGravity = c.lockActions = true;
-            c.updateLocomotionAnimation = false;
+            c.lockMovement = c.lockRotation = c.lockSpeed = c.lockGravity = c.lockActions = held;
+            c.updateLocomotionAnimation = !held;
             c.moveSpeed = 0f;
         }
-        tpInput?.SetLockBasicInput(true);
-        tpInput?.SetLockMovementInput(true);
+        tpInput?.SetLockBasicInput(held);
+        tpInput?.SetLockMovementInput(held);
         if (Body is { } body)
         {
-            body.useGravity = false;
-            body.isKinematic = true;
+            body.useGravity = !held;
+            body.isKinematic = held;
         }
-        SetCapsuleEnabled(Capsule, false);
     }
 
     /// <summary>The character camera eases to the vehicle's boarding state and holds it there.</summary>

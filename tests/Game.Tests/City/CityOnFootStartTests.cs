@@ -2,7 +2,6 @@ using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Input;
-using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.CharacterPackage;
@@ -20,48 +19,20 @@ namespace Kavsak.Game.Tests.City;
 /// </summary>
 public sealed class CityOnFootStartTests : IDisposable
 {
-    private readonly FakeInputBackend devices = new();
-    private readonly HeadlessHost host;
+    private readonly OnFootCityRig rig = new(CityScene.Name, CityScene.Build);
 
-    public CityOnFootStartTests()
-    {
-        GameRandom.Seed(11);
-        host = new HeadlessHost(new Scene(CityScene.Name));
-        InputSystem.Attach(host.loop, devices);
-        host.scene!.Build(CityScene.Build);
-        host.Seconds(0.5f);
-    }
+    public void Dispose() => rig.Dispose();
 
-    public void Dispose()
-    {
-        InputSystem.Detach();
-        host.Dispose();
-    }
-
-    private Scene scene => host.scene!;
-    private tkVehicleRider rider => scene.FindObjectOfType<tkVehicleRider>()!;
+    private FakeInputBackend devices => rig.devices;
+    private HeadlessHost host => rig.host;
+    private Scene scene => rig.scene;
+    private tkVehicleRider rider => rig.rider;
     private VehicleController car => VehicleSceneManager.Instance!.activePlayerVehicle!;
     private CarEnterExitZR screens => scene.FindObjectOfType<CarEnterExitZR>()!;
     private SceneObject dashboard => screens.enterObjects[0]!;
     private VehicleCamera vehicleCamera => scene.FindObjectsOfType<VehicleCamera>(true).Single();
-
-    private void Tap(Key key)
-    {
-        devices.Press(key);
-        host.Frame();
-        devices.Release(key);
-        host.Frame();
-    }
-
-    private void Board()
-    {
-        devices.Press(Key.W);
-        host.Seconds(0.6f);
-        devices.Release(Key.W);
-        host.Seconds(0.3f);
-        Tap(Key.F);
-        host.Seconds(4f);
-    }
+    private void Tap(Key key) => rig.Tap(key);
+    private void Board() => rig.Board();
 
     [Fact]
     public void The_player_starts_on_foot_beside_the_braked_car_with_the_character_camera()

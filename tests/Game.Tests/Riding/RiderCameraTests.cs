@@ -5,49 +5,27 @@ using Kavsak.Engine.Input;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Riding;
+using Kavsak.Game.Tests.City;
 
 namespace Kavsak.Game.Tests.Riding;
 
 /// <summary>The rider's own camera in the rider-view city: on the seat, outside, orbiting; turning and zooming.</summary>
 public sealed class RiderCameraTests : IDisposable
 {
-    private readonly FakeInputBackend devices = new();
-    private readonly HeadlessHost host;
+    private readonly OnFootCityRig city = new(CityRiderViewScene.Name, CityRiderViewScene.Build);
 
-    public RiderCameraTests()
-    {
-        host = new HeadlessHost(new Scene(CityRiderViewScene.Name));
-        InputSystem.Attach(host.loop, devices);
-        host.scene!.Build(CityRiderViewScene.Build);
-        host.Seconds(0.5f);
-    }
+    public void Dispose() => city.Dispose();
 
-    public void Dispose()
-    {
-        InputSystem.Detach();
-        host.Dispose();
-    }
-
-    private Scene scene => host.scene!;
+    private FakeInputBackend devices => city.devices;
+    private HeadlessHost host => city.host;
+    private Scene scene => city.scene;
     private tkVehicleCamera rig => scene.FindObjectsOfType<tkVehicleCamera>(true).Single();
-    private tkVehicleRider rider => scene.FindObjectOfType<tkVehicleRider>()!;
-
-    private void Tap(Key key)
-    {
-        devices.Press(key);
-        host.Frame();
-        devices.Release(key);
-        host.Frame();
-    }
+    private tkVehicleRider rider => city.rider;
+    private void Tap(Key key) => city.Tap(key);
 
     private void Board()
     {
-        devices.Press(Key.W);
-        host.Seconds(0.6f);
-        devices.Release(Key.W);
-        host.Seconds(0.3f);
-        Tap(Key.F);
-        host.Seconds(4f);
+        city.Board();
         Assert.Equal(VehicleRidingState.Riding, rider.vehicleRiderState);
     }
 
