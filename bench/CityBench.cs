@@ -19,7 +19,7 @@ public static class CityBench
     public static void Run()
     {
         SceneCatalogue.RegisterAll();
-        SceneManager.Register(SmallCity, s => CityScene.Build(s, dusk: false, new RoadLayout(1)));
+        SceneManager.Register(SmallCity, s => CityScene.Build(s, dusk: false, onFoot: true, new RoadLayout(1)));
         var grown = new List<(double total, double startUp)>();
         var small = new List<(double total, double startUp)>();
         for (int run = 0; run < 5; run++)

@@ -36,7 +36,7 @@ public static class RenderBench
             return;
         }
         SceneCatalogue.RegisterAll();
-        SceneManager.Register(SmallDusk, s => CityScene.Build(s, dusk: true, new RoadLayout(1)));
+        SceneManager.Register(SmallDusk, s => CityScene.Build(s, dusk: true, onFoot: true, new RoadLayout(1)));
         var loop = new EngineLoop();
         using var frontEnd = new RaylibFrontEnd(loop, 1280, 720) { showDebugOverlay = false };
         GrownAgainstSmall(frontEnd);

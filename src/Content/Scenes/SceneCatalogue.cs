@@ -2,6 +2,7 @@ using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.CityBoardingDemo;
 using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.CityOnFoot;
+using Kavsak.Content.Scenes.CityRiderView;
 using Kavsak.Content.Scenes.DemoMenu;
 using Kavsak.Content.Scenes.FigureDemo;
 using Kavsak.Content.Scenes.Garage;
@@ -39,6 +40,7 @@ public static class SceneCatalogue
         SceneManager.Register(VehicleDemoScene.Name, VehicleDemoScene.Build);
         SceneManager.Register(CityOnFootScene.Name, CityOnFootScene.Build);
         SceneManager.Register(CityBoardingDemoScene.Name, CityBoardingDemoScene.Build);
+        SceneManager.Register(CityRiderViewScene.Name, CityRiderViewScene.Build);
         SceneManager.Register(FigureDemoScene.Name, FigureDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);

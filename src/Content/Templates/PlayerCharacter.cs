@@ -107,6 +107,13 @@ public static class PlayerCharacter
             after.hasExitTime = true;
             after.duration = 0.2f;
         }
+
+        // A gear change takes the right hand to the lever and back; at its end the rider rides on (and may get out).
+        var shift = layer.FindState(Animator.StringToHash(HumanStateMachine.ShiftGear))!;
+        foreach (var gear in new[] { VehicleRidingState.GearUp, VehicleRidingState.GearDown })
+            sit.AddTransition(shift).AddCondition(AnimatorConditionMode.Equals, (int)gear, RidingTexts.RidingStateParameter)
+                .duration = 0.1f;
+        shift.AddEvent(0.95f, a => a.GetComponent<tkVehicleRider>()?.ResetGearState());
     }
 
     /// <summary>The riding layer's animator parameters: riding state and mode, animation speed and aim angle.</summary>

@@ -34,12 +34,13 @@ public static class Sedan
     // The centre of mass sits low and a little ahead of the middle, where the engine is.
     private static readonly Vector3 centreOfMass = new(0f, 0.45f, 0.1f);
 
-    /// <summary>A car on the sedan's body and wheels, in its own paint, weight and engine torque.</summary>
+    /// <summary>A rideable car on the sedan's body and wheels, in its own paint, weight and engine torque.</summary>
     public static ObjectTemplate Variant(string name, Color paint, float mass, float maxEngineTorque) => new(name, root =>
     {
-        var car = Assemble(root, paint, driver: true);
+        var car = Assemble(root, paint, driver: false);
         root.GetComponent<Rigidbody>()!.mass = mass;
         car.maxEngineTorque = maxEngineTorque;
+        SedanEntries.AddTo(root);
     });
 
     /// <summary>

@@ -32,4 +32,15 @@ public static class RidingTexts
     public const string DegenerateSpline = "a seat spline of {0} control points at resolution {1} is a single point";
     public const string AssistantSource = "tkVehicleAssistant";
     public const string NoVehicleCamera = "no rider camera in the scene";
+    public const string CarAssistantSource = "tkCarAssistantVDX";
+    public const string TooFastToExit = "too fast to get out: {0:0.##} m/s";
+    public const string RiderSource = "tkVehicleRider";
+    public const string VehicleCameraSource = "tkVehicleCamera";
+    public const string CameraNoModeData = "no mode settings at all";
+    public const string CameraNoOrbitData = "the orbit mode without its settings";
+    public const string CameraNoOutside = "the outside mode without its pivot or settings";
+    public const string CameraNoInside = "the inside mode without the seat's pivot or settings";
+    public const string NoExitPoint = "the door has no exit point";
+    public const string ExitBlocked = "something stands where the rider would get out";
+    public const string NoExitGround = "no ground where the rider would get out";
 }

@@ -122,6 +122,9 @@ public partial class tkVehicleAssistant : tkHealthController, tkIColliderOwner
 
     // ---- Queries ------------------------------------------------------------------------------------------------
 
+    /// <summary>The vehicle's rigid body.</summary>
+    public Rigidbody? VehicleBody => body;
+
     public virtual bool IsOwnCollider(Collider collider) => Array.IndexOf(colliders, collider) >= 0;
     public virtual bool IsAvailable() => isAvailable;
     public virtual void SetAvailable(bool value) => isAvailable = value;
@@ -161,7 +164,7 @@ public partial class tkVehicleAssistant : tkHealthController, tkIColliderOwner
     }
 
     /// <summary>Gives or takes the vehicle's controls; a car's assistant fills it in.</summary>
-    public virtual void HandOverControl(tkVehicleRider rider, bool handOver, bool forced) { }
+    public virtual void HandOverControl(tkVehicleRider? rider, bool handOver, bool forced) { }
 
     /// <summary>Frees the body, or freezes it whole; with both false nothing changes.</summary>
     public virtual void SetBodyConstraints(bool unfrozen, bool frozen)

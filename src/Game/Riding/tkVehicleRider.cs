@@ -36,9 +36,7 @@ public partial class tkVehicleRider : PackageBehaviour, tkIColliderOwner, IAnima
     public float exitRagdollForce = 8f;
 
     public event Action? OnStartRiderEnter, OnStartAction;
-#pragma warning disable CS0067 // raised by getting out, which builds on boarding
     public event Action? OnStartRiderExit, OnFinishAction, OnInterruptedAction;
-#pragma warning restore CS0067
 
     public bool debugMode;
     public bool isAvailable;
@@ -77,6 +75,10 @@ public partial class tkVehicleRider : PackageBehaviour, tkIColliderOwner, IAnima
     public VehicleEntrySeat? CurrentSeat =>
         entry != null && seatIndex >= 0 && seatIndex < entry.seatList.Count ? entry.seatList[seatIndex] : null;
     public IReadOnlyList<Collider> Colliders => colliders;
+    /// <summary>The character's own camera, which rests while a vehicle's camera shows the ride.</summary>
+    public CharacterCamera? CharacterCamera => tpInput?.tpCamera;
+    /// <summary>The player's on-foot inputs, which a rider camera reads too.</summary>
+    public Kavsak.Engine.Input.InputActionAsset? InputActions => tpInput?.actions?.asset;
 
     /// <summary>On foot with a vehicle, door and seat to board: what the next enter input would take.</summary>
     public bool HoldsOffer =>
@@ -224,6 +226,16 @@ public partial class tkVehicleRider : PackageBehaviour, tkIColliderOwner, IAnima
     /// </summary>
     protected virtual void HoldCharacter()
     {
+        SetCharacterHeld(true);
+        SetCapsuleEnabled(Capsule, false);
+    }
+
+    /// <summary>
+    /// Held or let go: its actions ended either way, then its holds, input locks and kinematic body on or off, and
+    /// its locomotion animation off or on.
+    /// </summary>
+    protected void SetCharacterHeld(bool held)
+    {
         if (character is { } c)
         {
             c.isCrouching = false;
@@ -232,18 +244,17 @@ public partial class tkVehicleRider : PackageBehaviour, tkIColliderOwner, IAnima
             c.isRolling = false;
             c.isSprinting = false;
             c.ResetInputAnimatorParameters();
-            c.lockMovement = c.lockRotation = c.lockSpeed = c.lockGravity = c.lockActions = true;
-            c.updateLocomotionAnimation = false;
+            c.lockMovement = c.lockRotation = c.lockSpeed = c.lockGravity = c.lockActions = held;
+            c.updateLocomotionAnimation = !held;
             c.moveSpeed = 0f;
         }
-        tpInput?.SetLockBasicInput(true);
-        tpInput?.SetLockMovementInput(true);
+        tpInput?.SetLockBasicInput(held);
+        tpInput?.SetLockMovementInput(held);
         if (Body is { } body)
         {
-            body.useGravity = false;
-            body.isKinematic = true;
+            body.useGravity = !held;
+            body.isKinematic = held;
         }
-        SetCapsuleEnabled(Capsule, false);
     }
 
     /// <summary>The character camera eases to the vehicle's boarding state and holds it there.</summary>

@@ -29,7 +29,7 @@ public class CityOnFootTests
 
         var door = car.transform.TransformPoint(new Vector3(-0.9f, 0f, 0.2f));
         var toDoor = new Vector3(door.X - player.transform.position.X, 0f, door.Z - player.transform.position.Z);
-        Assert.Equal(CityOnFootScene.DoorDistance, toDoor.Length(), 1);
+        Assert.Equal(Kavsak.Content.Scenes.City.PlayerOnFoot.DoorDistance, toDoor.Length(), 1);
         Assert.True(MathUtil.Angle(player.transform.forward, toDoor) < 5f, "the player does not face the door");
         Assert.True(player.isGrounded);
         Assert.True(player.transform.position.Y > 0.1f, $"feet at {player.transform.position.Y:F2}: not on the pavement");

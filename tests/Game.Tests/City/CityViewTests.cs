@@ -6,10 +6,13 @@ using Kavsak.Game.VehicleView;
 
 namespace Kavsak.Game.Tests.City;
 
-/// <summary>The vehicle camera among the city's solid things: open where the sedan starts, pulled in on a wall.</summary>
+/// <summary>
+/// The vehicle camera among the city's solid things: open where the sedan starts, pulled in on a wall. The city seated,
+/// since on foot the vehicle camera rests until the player gets in.
+/// </summary>
 public sealed class CityViewTests : IDisposable
 {
-    private readonly CityRig rig = new(CityScene.Build);
+    private readonly CityRig rig = new(s => CityScene.BuildSeated(s, dusk: false));
     private readonly VehicleController sedan;
     private readonly VehicleCamera camera;
 

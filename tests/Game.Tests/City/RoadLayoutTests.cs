@@ -26,7 +26,7 @@ public sealed class RoadLayoutTests : IDisposable
     private TFC_Lane[] Build(int blockRadius)
     {
         layout = new RoadLayout(blockRadius);
-        rig = new CityRig(s => CityScene.Build(s, dusk: false, layout));
+        rig = new CityRig(s => CityScene.Build(s, dusk: false, onFoot: true, layout));
         return rig.scene.FindObjectsOfType<TFC_Lane>();
     }
 

@@ -108,8 +108,11 @@ public class FlowTests
         Assert.Equal(Cars.SportSedan.name, car.name);
         Assert.Equal(1350f, car.GetComponent<Rigidbody>()!.mass);
         Assert.Equal(420f, car.maxEngineTorque);
-        // Seated from the start: the dashboard shows.
-        Assert.True(rig.scene.Find(Kavsak.Content.Templates.Dashboard.CanvasName)!.activeSelf);
+        // On foot from the start: the on-foot controls show, the dashboard waits for the player to get in.
+        var screens = rig.scene.FindObjectOfType<CarEnterExitZR>()!;
+        Assert.Equal(Kavsak.Content.Templates.Dashboard.CanvasName, screens.enterObjects[0]!.name);
+        Assert.False(screens.enterObjects[0]!.activeSelf);
+        Assert.True(screens.exitObjects[0]!.activeSelf);
     }
 
     [Fact]

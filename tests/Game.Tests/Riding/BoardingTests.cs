@@ -84,10 +84,9 @@ public class BoardingTests
         Assert.Equal(mass, body.mass);
         Assert.Equal(centre, body.centerOfMass);
 
-        // Seated it stays: crouching and rolling leave the seat's capsule alone, and F does nothing more.
+        // Seated it stays: crouching and rolling leave the seat's capsule alone (F would now get out).
         rig.Tap(Key.C);
         rig.Tap(Key.LeftAlt);
-        rig.Tap(Key.F);
         rig.host.Seconds(1f);
         Assert.Equal(0.9f, capsule.height);
         Assert.Equal(VehicleRidingState.Riding, rig.rider.vehicleRiderState);

@@ -15,7 +15,8 @@ namespace Kavsak.Game.Tests.Showroom;
 /// <summary>The city's showroom corner: a car driven onto it is customised and handed back to drive away.</summary>
 public sealed class CityShowroomTests : IDisposable
 {
-    private readonly CityRig rig = new(CityScene.Build);
+    // Seated, so the vehicle camera is awake as it is once a player has boarded.
+    private readonly CityRig rig = new(s => CityScene.BuildSeated(s, dusk: false));
 
     public void Dispose()
     {

@@ -198,10 +198,13 @@ public sealed class SettingsValuesTests : IDisposable
         Assert.True(car.speed > 20f, $"the car reached only {car.speed:F1} km/h");
     }
 
-    /// <summary>The shipped city with the player's car at full throttle; every frame its pose, speed and the camera stay finite.</summary>
+    /// <summary>
+    /// The shipped city with the player's car at full throttle; every frame its pose, speed and the camera stay
+    /// finite. The city seated, since on foot the car stands braked until the player gets in.
+    /// </summary>
     private static VehicleController DriveTheCity(float seconds)
     {
-        using var rig = new CityRig(CityScene.Build);
+        using var rig = new CityRig(s => CityScene.BuildSeated(s, dusk: false));
         var pedals = new VDX_Inputs { throttleInput = 1f };
         rig.host.Frame();
         var car = rig.player!;

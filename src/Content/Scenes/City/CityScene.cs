@@ -8,8 +8,10 @@ namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
 /// The city: streets, buildings, props and traffic lights under a sun, in daylight or at dusk (low orange sun,
-/// haze, lamps, traffic lights and windows lit, the parked car's lights on). The player starts in the sedan; its
-/// camera starts at a street corner south-east of the plaza and takes up the car once the scene manager hands it over.
+/// haze, lamps, traffic lights and windows lit, the parked car's lights on). The player starts on foot beside his car's
+/// driver's door; the vehicle camera rests until he is seated. In the drive demo a scripted driver sits in the bare
+/// sedan from the start, and the vehicle camera, at a street corner south-east of the plaza, takes up the car once the
+/// scene manager hands it over.
 /// </summary>
 public static class CityScene
 {
@@ -21,27 +23,35 @@ public static class CityScene
     public static readonly Vector3 cornerCameraPosition = new(0.5f * RoadLayout.Pitch - 7.2f, 1.9f, -0.5f * RoadLayout.Pitch - 8.5f);
     public static readonly Vector3 cornerCameraTarget = new(0.5f * RoadLayout.Pitch + 1f, 1.2f, 0.5f * RoadLayout.Pitch);
 
-    public static void Build(Scene scene) => Build(scene, dusk: false, RoadLayout.City);
+    public static void Build(Scene scene) => Build(scene, dusk: false, onFoot: true, RoadLayout.City);
 
-    public static void BuildDusk(Scene scene) => Build(scene, dusk: true, RoadLayout.City);
+    public static void BuildDusk(Scene scene) => Build(scene, dusk: true, onFoot: true, RoadLayout.City);
 
     /// <summary>The city by day with a scripted driver at the wheel: a run up the street and a handbrake turn.</summary>
     public static void BuildDriveDemo(Scene scene)
     {
-        Build(scene);
+        BuildSeated(scene, dusk: false);
         scene.CreateObject(nameof(ScriptedDrive)).AddComponent<ScriptedDrive>();
     }
 
-    /// <summary>The city by day or at dusk on any street plan (the benchmarks set the shipped one beside a smaller one).</summary>
-    public static void Build(Scene scene, bool dusk, RoadLayout layout)
+    /// <summary>The whole city with the bare sedan in the player's place and its driver at the wheel, for the demos.</summary>
+    public static void BuildSeated(Scene scene, bool dusk) => Build(scene, dusk, onFoot: false, RoadLayout.City);
+
+    /// <summary>
+    /// The city by day or at dusk, the player on foot or seated, on any street plan (the benchmarks set the shipped one
+    /// beside a smaller one).
+    /// </summary>
+    public static void Build(Scene scene, bool dusk, bool onFoot, RoadLayout layout)
     {
         BuildStreets(scene, dusk, layout);
         CityHud.Build(scene);
-        CityGameFlow.Build(scene);
+        CityGameFlow.Build(scene, onFoot);
         Stations.Build(scene, layout);
         if (dusk) scene.CreateObject(nameof(LowBeamAtDusk)).AddComponent<LowBeamAtDusk>();
 
-        CityCameras.Build(scene);
+        var vehicleCamera = CityCameras.Build(scene);
+        // On foot the character camera shows the city; the car's assistant wakes the vehicle camera at boarding.
+        if (onFoot) vehicleCamera.sceneObject.SetActive(false);
         ShowroomCorner.Build(scene);
         // The player's session: the active car, its camera, and record and replay on R and P. Made after the traffic
         // manager, so its frame-rate cap is the one that holds.

@@ -5,8 +5,8 @@ using Kavsak.Game.GameFlow;
 namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
-/// The player starts the city in his car, so once the first frame is over the screen switches to the driving set,
-/// as the rider's enter event would have done.
+/// In the drive demo the driver starts in the car, so once the first frame is over the screen switches to the
+/// driving set, as the rider's enter event would have done.
 /// </summary>
 public sealed class SeatedStart : Component
 {

@@ -10,7 +10,7 @@ public static class CityCrashDemoScene
 
     public static void Build(Scene scene)
     {
-        CityScene.BuildDusk(scene);
+        CityScene.BuildSeated(scene, dusk: true);
         scene.CreateObject(nameof(CrashDrive)).AddComponent<CrashDrive>();
     }
 }

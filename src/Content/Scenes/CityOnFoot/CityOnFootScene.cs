@@ -21,8 +21,7 @@ public static class CityOnFootScene
 {
     public const string Name = "CityOnFoot";
 
-    /// <summary>How far the player stands from the driver's door, and the gap between the parked car and the kerb.</summary>
-    public const float DoorDistance = 2f;
+    // The gap between the parked car and the kerb.
     private const float KerbGap = 0.3f;
 
     public static void Build(Scene scene)
@@ -33,14 +32,10 @@ public static class CityOnFootScene
         scene.CreateObject(nameof(VehicleSceneManager)).AddComponent<VehicleSceneManager>()
             .registerLastSpawnedVehicleAsPlayerVehicle = false;
 
-        var door = DriverDoor(car);
-        var standAt = door - car.transform.right * DoorDistance + Vector3.UnitY * RoadLayout.KerbHeight;
-        var player = scene.Instantiate(PlayerCharacter.Template, standAt, MathUtil.LookRotation(car.transform.right));
-        CharacterCameraRig.Build(scene, player.GetComponent<CharacterInput>()!);
-        CityOnFootCombat.Build(scene, player);
+        var rider = PlayerOnFoot.Build(scene, car.transform.position, car.transform.rotation, RoadLayout.KerbHeight);
+        CityOnFootCombat.Build(scene, rider.sceneObject);
         OnFootTouchControls.Build(scene);
         TimeScale(scene);
-        Hint(scene, player.GetComponent<tkVehicleRider>()!);
     }
 
     /// <summary>
@@ -56,20 +51,6 @@ public static class CityOnFootScene
         car.canControl = false;
         car.RunEngineAtAwake = false;
         return car;
-    }
-
-    // The middle of the driver's door, on the car's left side at the front seats.
-    private static Vector3 DriverDoor(VehicleController car) =>
-        car.transform.TransformPoint(new Vector3(-CarShape.Width * 0.5f, 0f, 0.2f));
-
-    private static void Hint(Scene scene, tkVehicleRider rider)
-    {
-        var canvas = scene.CreateObject("HintCanvas").AddComponent<Canvas>();
-        var label = UiParts.Label(scene, canvas.sceneObject, "EntryHintLabel", new Vector2(0f, -200f),
-            new Vector2(300f, 40f), 28f, "");
-        var hint = scene.CreateObject(nameof(EntryHint)).AddComponent<EntryHint>();
-        hint.rider = rider;
-        hint.label = label;
     }
 
     private static void TimeScale(Scene scene)

@@ -32,15 +32,18 @@ public static class SedanEntries
     private static readonly Lazy<Mesh> frontDoor = new(() => Door(FrontDoorLength));
     private static readonly Lazy<Mesh> rearDoor = new(() => Door(RearDoorLength));
 
-    public static tkVehicleAssistant AddTo(SceneObject car)
+    public static tkCarAssistantVDX AddTo(SceneObject car)
     {
         // The doors in the body's paint.
         var paint = car.transform.Find("Body")!.sceneObject.GetComponent<MeshRenderer>()!.sharedMaterial!;
-        var assistant = car.AddComponent<tkVehicleAssistant>();
+        var assistant = car.AddComponent<tkCarAssistantVDX>();
         assistant.isAvailable = true;
         assistant.vehicleType = tkVehicleAssistant.VehicleType.Car;
         // The ground under the body, swept from just below it, so that the sweep meets none of the car's own shapes.
         assistant.groundCaster = new tkKVBBoxCast(new Vector3(0f, 0.2f, 0f), new Vector3(0.8f, 0.05f, 2f), 1f);
+        // Ahead of the bumper at bonnet height: what the car is about to hit at speed.
+        assistant.crashCaster = new tkKVBBoxCast(new Vector3(0f, 0.7f, CarShape.Length * 0.5f - 0.2f),
+            new Vector3(0.8f, 0.25f, 0.05f), 1f);
         Layers.SetName(RidingTexts.DoorLayer, RidingTexts.DoorLayerName);
 
         var driver = Entry(car, DriverEntry, -1f, frontDoor.Value, FrontDoorEdge, FrontDoorLength, paint);
