@@ -10,6 +10,7 @@ using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Content.Scenes.VehicleDemo;
 using Kavsak.Content.Scenes.VehicleSelection;
+using Kavsak.Content.Scenes.WeaponRange;
 using Kavsak.Content.Scenes.WorldDemo;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
@@ -39,5 +40,6 @@ public static class SceneCatalogue
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
         SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
         SceneManager.Register(WorldDemoScene.Name, WorldDemoScene.Build);
+        SceneManager.Register(WeaponRangeScene.Name, WeaponRangeScene.Build);
     }
 }
