@@ -43,6 +43,9 @@ public class ProjectileControl : PackageBehaviour
 
     private readonly RaycastHit[] hits = new RaycastHit[8];
 
+    /// <summary>Set once the projectile has hit or exploded: it does nothing more before it goes.</summary>
+    protected bool ended;
+
     public override void OnStart()
     {
         life = bulletLife;
@@ -53,8 +56,9 @@ public class ProjectileControl : PackageBehaviour
 
     public override void OnUpdate()
     {
+        if (ended) return;
         if (body == null) transform.position += launch.direction * launch.speed * GameTime.deltaTime;
-        if (TryHit(previousPosition, transform.position, out var hit)) Impact(hit);
+        if (TryHit(previousPosition, transform.position, out var hit)) Impact(hit.collider!, hit.point, hit.normal);
         else previousPosition = transform.position;
         life -= GameTime.deltaTime;
         if (life <= 0f && !sceneObject.IsDestroyed) Destroy(sceneObject);
@@ -98,22 +102,31 @@ public class ProjectileControl : PackageBehaviour
         return ignoreTags.Contains(c.sceneObject.tag);
     }
 
-    private void Impact(RaycastHit hit)
+    // A projectile with a body can be stopped by what it meets before its path test reaches into it.
+    public override void OnContactEnter(Collision collision)
     {
+        if (ended || Skips(collision.collider)) return;
+        var contact = collision.contactCount > 0 ? collision.GetContact(0) : default;
+        Impact(collision.collider, collision.contactCount > 0 ? contact.point : transform.position, contact.normal);
+    }
+
+    private void Impact(Collider collider, Vector3 point, Vector3 normal)
+    {
+        ended = true;
         var record = damage.Scaled(1f);
-        record.damageValue = DamageAt(Vector3.Distance(startPosition, hit.point));
+        record.damageValue = DamageAt(Vector3.Distance(startPosition, point));
         record.sender = sender;
-        record.hitPosition = hit.point;
-        var heading = MathUtil.Normalized(hit.point - previousPosition);
+        record.hitPosition = point;
+        var heading = MathUtil.Normalized(point - previousPosition);
         record.force = heading * record.damageValue * forceMultiplier;
-        transform.position = hit.point;
+        transform.position = point;
         if (record.damageValue > 0f)
         {
-            foreach (var r in hit.collider!.GetComponentsInParent<DamageReceiver>()) r.TakeDamage(record);
-            hit.rigidbody?.AddForceAtPosition(record.force, hit.point, ForceMode.Impulse);
+            foreach (var r in collider.GetComponentsInParent<DamageReceiver>()) r.TakeDamage(record);
+            collider.attachedRigidbody?.AddForceAtPosition(record.force, point, ForceMode.Impulse);
             PassDamage(record);
         }
-        RaiseDestroy(new HitRecord(hit.collider, hit.point, hit.normal));
+        RaiseDestroy(new HitRecord(collider, point, normal));
         Destroy(sceneObject);
     }
 }

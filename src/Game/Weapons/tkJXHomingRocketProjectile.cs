@@ -20,7 +20,7 @@ public sealed class tkJXHomingRocketProjectile : tkJXRocketProjectile
 
     public override void OnPhysicsStep()
     {
-        if (body == null || !body.enabled) return;
+        if (ended || body == null || !body.enabled) return;
         speed = body.velocity.Length();
         if (hasTarget)
         {

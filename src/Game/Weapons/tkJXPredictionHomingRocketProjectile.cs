@@ -33,7 +33,7 @@ public sealed class tkJXPredictionHomingRocketProjectile : tkJXRocketProjectile
 
     public override void OnPhysicsStep()
     {
-        if (body == null || !body.enabled) return;
+        if (ended || body == null || !body.enabled) return;
         speed = body.velocity.Length();
         if (hasTarget)
         {

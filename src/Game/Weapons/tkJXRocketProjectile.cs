@@ -57,7 +57,8 @@ public class tkJXRocketProjectile : ProjectileControl
 
     public virtual void Explode()
     {
-        if (sceneObject.IsDestroyed) return;
+        if (ended) return;
+        ended = true;
         var record = damage.Scaled(1f);
         record.damageValue = maxDamage;
         record.hitPosition = transform.position;
