@@ -37,8 +37,8 @@ public static class Projectiles
         bullet.bulletLife = 2f;
         var trail = o.AddComponent<TrailRenderer>();
         trail.time = 0.06f;
-        trail.startWidth = 0.06f;
-        trail.endWidth = 0.01f;
+        trail.startWidth = 0.12f;
+        trail.endWidth = 0.04f;
         trail.startColor = new Color(1f, 0.9f, 0.5f);
         trail.endColor = new Color(1f, 0.6f, 0.2f, 0f);
         trail.sharedMaterial = tracer;

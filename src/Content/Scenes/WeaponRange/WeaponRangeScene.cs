@@ -26,7 +26,7 @@ public static class WeaponRangeScene
 
     public static readonly Vector3 towerPosition = yardCentre + new Vector3(0f, 0f, 35f);
     public static readonly Vector3[] flarePostPositions = [yardCentre + new Vector3(-15f, 0f, 12f), yardCentre + new Vector3(15f, 0f, 12f)];
-    public static readonly Vector3 carStart = yardCentre + new Vector3(0f, 0f, -30f);
+    public static readonly Vector3 carStart = yardCentre + new Vector3(-18f, 0f, -30f);
 
     private static readonly Material wall = new("RangeWall", new Color(0.55f, 0.52f, 0.47f));
     private static readonly Material yardFloor = new("RangeFloor", new Color(0.32f, 0.31f, 0.3f));

@@ -18,7 +18,7 @@ public static class WeaponRack
     public const int PodRockets = 3;
     public const float RocketSpeed = 40f;
 
-    public static readonly Vector3[] gunPositions = [new(-0.42f, 1.55f, 0.25f), new(0.42f, 1.55f, 0.25f)];
+    public static readonly Vector3[] gunPositions = [new(-0.8f, 1.5f, 0.1f), new(0.8f, 1.5f, 0.1f)];
     public static readonly Vector3[] podPositions =
         [new(-0.62f, 1.52f, -0.75f), new(0.62f, 1.52f, -0.75f), new(-0.3f, 1.52f, -0.75f), new(0.3f, 1.52f, -0.75f)];
 
@@ -63,8 +63,8 @@ public static class WeaponRack
 
         var light = muzzle.AddComponent<Light>();
         light.color = new Color(1f, 0.75f, 0.35f);
-        light.intensity = 3f;
-        light.range = 6f;
+        light.intensity = 1.5f;
+        light.range = 4f;
         light.enabled = false;
         gun.muzzleLight = light;
         var sparks = muzzle.AddComponent<ParticleSystem>();
