@@ -33,7 +33,11 @@ public sealed class tkJXRocketDetector : PackageBehaviour
     {
         lastSender = sender;
         if (!rider.IsAlive() || rider!.Vehicle == null || rider.vehicleRidingModeState == VehicleRidingMode.None) return;
-        if (audioSource.IsAlive() && warningClip != null) audioSource!.PlayOneShot(warningClip);
+        if (audioSource.IsAlive() && warningClip != null)
+        {
+            audioSource!.clip = warningClip;
+            audioSource.Play();
+        }
         HudMessage.Instance?.Show(WeaponTexts.IncomingMessage);
     }
 }
