@@ -236,4 +236,14 @@ public class RocketTests
         Assert.NotNull(hit);
         Assert.InRange(hit!.hitPosition.Z, 11f, 11.6f);
     }
+
+    [Fact]
+    public void A_homing_rocket_flying_into_a_flare_posts_trigger_takes_the_flare_for_its_target()
+    {
+        using var rig = new LauncherRig(s => Kavsak.Content.Scenes.WeaponRange.FlarePost.Build(s, new Vector3(3f, -3.2f, 15f)));
+        var flare = rig.scene.FindWithTag(WeaponTexts.FlareTag)!;
+        var rocket = Fly<tkJXHomingRocketProjectile>(rig, Target(rig, new Vector3(0f, 0f, 200f)));
+        rig.host.Seconds(0.5f);
+        Assert.Same(flare.transform, rocket.targetTransform);
+    }
 }
