@@ -65,15 +65,7 @@ public static class Projectiles
         var flame = o.scene.CreateObject("Flame", o.transform);
         flame.transform.localPosition = new Vector3(0f, 0f, -0.4f);
         flame.transform.localRotation = MathUtil.Euler(0f, 180f, 0f);
-        var fire = flame.AddComponent<ParticleSystem>();
-        fire.emission.rateOverTime = 60f;
-        fire.startLifetime = 0.15f;
-        fire.startSpeed = 3f;
-        fire.startSize = 0.18f;
-        fire.startColor = new Color(1f, 0.7f, 0.2f);
-        fire.endColor = new Color(1f, 0.2f, 0f, 0f);
-        fire.coneAngle = 10f;
-        fire.simulationSpace = ParticleSystem.SimulationSpace.World;
+        Flame(flame, rate: 60f, lifetime: 0.15f, speed: 3f, size: 0.18f, cone: 10f);
 
         var trail = flame.AddComponent<TrailRenderer>();
         trail.time = 1.5f;
@@ -85,6 +77,21 @@ public static class Projectiles
         rocket.trailRenderer = trail;
 
         rocket.onDestroyProjectile += _ => Explode(rocket);
+    }
+
+    /// <summary>A steady orange flame of particles streaming along the object's forward axis, left in the world.</summary>
+    public static ParticleSystem Flame(SceneObject o, float rate, float lifetime, float speed, float size, float cone)
+    {
+        var fire = o.AddComponent<ParticleSystem>();
+        fire.emission.rateOverTime = rate;
+        fire.startLifetime = lifetime;
+        fire.startSpeed = speed;
+        fire.startSize = size;
+        fire.startColor = new Color(1f, 0.65f, 0.2f);
+        fire.endColor = new Color(1f, 0.2f, 0f, 0f);
+        fire.coneAngle = cone;
+        fire.simulationSpace = ParticleSystem.SimulationSpace.World;
+        return fire;
     }
 
     private static void Explode(tkJXRocketProjectile rocket) =>

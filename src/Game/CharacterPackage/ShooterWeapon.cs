@@ -67,7 +67,18 @@ public class ShooterWeapon : PackageBehaviour
     }
 
     /// <summary>A shot at a point: uses a round, spawns the projectiles and plays the shot effects.</summary>
-    public virtual void Shoot(Vector3 aimPosition, Transform? shotSender, Action<bool>? callback = null)
+    public virtual void Shoot(Vector3 aimPosition, Transform? shotSender, Action<bool>? callback = null) =>
+        Fire(shotSender, callback, () =>
+        {
+            for (int i = 0; i < projectilesPerShot; i++) SpawnProjectile(aimPosition);
+            ShotEffect();
+        });
+
+    /// <summary>
+    /// The shot's gates: with a round and the interval passed, uses the round, stores the sender and fires; without
+    /// one, the empty click at most once an interval. The callback hears which.
+    /// </summary>
+    protected void Fire(Transform? shotSender, Action<bool>? callback, Action fire)
     {
         float now = GameTime.time;
         if (!HasAmmo())
@@ -81,8 +92,7 @@ public class ShooterWeapon : PackageBehaviour
         if (now < nextShotTime) return;
         UseAmmo();
         sender = shotSender ?? transform;
-        for (int i = 0; i < projectilesPerShot; i++) SpawnProjectile(aimPosition);
-        ShotEffect();
+        fire();
         callback?.Invoke(true);
         nextShotTime = now + shotInterval;
         nextEmptyClipTime = nextShotTime;

@@ -26,26 +26,8 @@ public sealed class tkJXRocketWeapon : ShooterWeapon
     }
 
     public void Shoot(Vector3 aimPosition, float senderSpeed, Transform? shotSender, Transform? target,
-        Action<bool>? callback = null)
-    {
-        float now = GameTime.time;
-        if (HasAmmo())
-        {
-            if (now < nextShotTime) return;
-            UseAmmo();
-            sender = shotSender ?? transform;
-            LaunchWithEffects(aimPosition, senderSpeed, target);
-            callback?.Invoke(true);
-            nextShotTime = now + shotInterval;
-            nextEmptyClipTime = nextShotTime;
-        }
-        else if (now >= nextEmptyClipTime)
-        {
-            EmptyClipEffect();
-            callback?.Invoke(false);
-            nextEmptyClipTime = now + shotInterval;
-        }
-    }
+        Action<bool>? callback = null) =>
+        Fire(shotSender, callback, () => LaunchWithEffects(aimPosition, senderSpeed, target));
 
     // A pod fires rockets only through its launcher's shot, with the vehicle's speed.
     public override void Shoot(Vector3 aimPosition, Transform? shotSender, Action<bool>? callback = null) =>

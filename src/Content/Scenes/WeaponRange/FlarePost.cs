@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kavsak.Content.Templates;
 using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
@@ -26,15 +27,7 @@ public static class FlarePost
         light.color = new Color(1f, 0.45f, 0.2f);
         light.intensity = 2.5f;
         light.range = 10f;
-        var flame = top.AddComponent<ParticleSystem>();
-        flame.emission.rateOverTime = 25f;
-        flame.startLifetime = 0.5f;
-        flame.startSpeed = 1.5f;
-        flame.startSize = 0.3f;
-        flame.startColor = new Color(1f, 0.6f, 0.2f);
-        flame.endColor = new Color(1f, 0.2f, 0f, 0f);
-        flame.coneAngle = 15f;
-        flame.simulationSpace = ParticleSystem.SimulationSpace.World;
+        Projectiles.Flame(top, rate: 25f, lifetime: 0.5f, speed: 1.5f, size: 0.3f, cone: 15f);
         var trigger = top.AddComponent<SphereCollider>();
         trigger.radius = LureRadius;
         trigger.isTrigger = true;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kavsak.Content.Templates;
 using Kavsak.Content.Templates.Parts;
-using Kavsak.Engine.Audio;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
@@ -49,20 +48,7 @@ public static class RocketTower
         var holder = head.scene.CreateObject("TowerPod" + index, head.transform);
         holder.transform.localPosition = new Vector3((index - 1) * 0.5f, 0f, 0f);
         Model.Add(holder, "TowerPodTube", MeshBuilder.Cylinder(0.14f, 1f, 12), podPaint, Vector3.Zero, MathUtil.Euler(90f, 0f, 0f));
-        var pod = head.scene.CreateObject("Pod", holder.transform).AddComponent<tkJXRocketWeapon>();
-        var muzzle = head.scene.CreateObject("Muzzle", holder.transform);
-        muzzle.transform.localPosition = new Vector3(0f, 0f, 0.6f);
-        pod.muzzle = muzzle.transform;
-        pod.isInfinityAmmo = true;
-        pod.projectile = rocket;
-        pod.velocity = 30f;
-        pod.hitLayer = WeaponRack.HitMask;
-        pod.minDamage = 11;
-        pod.maxDamage = 30;
-        pod.audioSource = holder.AddComponent<AudioSource>();
-        pod.audioSource.playOnAwake = false;
-        pod.audioSource.spatialBlend = 1f;
-        pod.fireClip = ClipLibrary.Get(ClipLibrary.RocketLaunch);
+        WeaponRack.PodWeapon(holder, rocket, velocity: 30f, muzzleAhead: 0.6f).isInfinityAmmo = true;
         return holder.transform;
     }
 }

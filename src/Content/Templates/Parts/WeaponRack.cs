@@ -87,22 +87,29 @@ public static class WeaponRack
         holder.transform.localPosition = podPositions[index];
         Model.Add(holder, "PodTube", MeshBuilder.Cylinder(0.11f, 0.9f, 12), podPaint, Vector3.Zero, MathUtil.Euler(90f, 0f, 0f));
 
+        var pod = PodWeapon(holder, rocket, RocketSpeed, muzzleAhead: 0.2f);
+        pod.ammoCount = PodRockets;
+        pod.dummyRocket = Model.Add(holder, "DummyRocket", MeshBuilder.Cylinder(0.07f, 0.7f, 10), dummyPaint,
+            new Vector3(0f, 0f, 0.12f), MathUtil.Euler(90f, 0f, 0f));
+        return holder;
+    }
+
+    /// <summary>A rocket pod's weapon in a holder: its muzzle a little ahead, its launch sound, the rack's damage.</summary>
+    public static tkJXRocketWeapon PodWeapon(SceneObject holder, ObjectTemplate rocket, float velocity, float muzzleAhead)
+    {
         var pod = holder.scene.CreateObject("Pod", holder.transform).AddComponent<tkJXRocketWeapon>();
         var muzzle = holder.scene.CreateObject("Muzzle", holder.transform);
-        muzzle.transform.localPosition = new Vector3(0f, 0f, 0.2f);
+        muzzle.transform.localPosition = new Vector3(0f, 0f, muzzleAhead);
         pod.muzzle = muzzle.transform;
-        pod.ammoCount = PodRockets;
         pod.projectile = rocket;
-        pod.velocity = RocketSpeed;
+        pod.velocity = velocity;
         pod.hitLayer = HitMask;
         pod.minDamage = 11;
         pod.maxDamage = 30;
-        pod.dummyRocket = Model.Add(holder, "DummyRocket", MeshBuilder.Cylinder(0.07f, 0.7f, 10), dummyPaint,
-            new Vector3(0f, 0f, 0.12f), MathUtil.Euler(90f, 0f, 0f));
         pod.audioSource = holder.AddComponent<AudioSource>();
         pod.audioSource.playOnAwake = false;
         pod.audioSource.spatialBlend = 1f;
         pod.fireClip = ClipLibrary.Get(ClipLibrary.RocketLaunch);
-        return holder;
+        return pod;
     }
 }
