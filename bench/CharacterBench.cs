@@ -38,6 +38,7 @@ public static class CharacterBench
         Print("{0} characters: {1:0.0} us/step", Count, f);
         Print("{0} bare capsules: {1:0.0} us/step", Count, b);
         Print("{0} characters ratio: {1:0.00}", Count, f / b);
+        CharacterFightBench.Run();
     }
 
     private static void Print(string format, params object[] values) =>

@@ -15,6 +15,8 @@ public static class Program
         ["mixer"] = (MixerBench.Run, false),
         ["physics"] = (PhysicsBench.Run, false),
         ["car"] = (CarBench.Run, false),
+        ["traffic"] = (TrafficBench.Run, false),
+        ["city"] = (CityBench.Run, false),
         ["character"] = (CharacterBench.Run, false),
         ["damage"] = (DamageBench.Run, false),
         ["riding"] = (RidingBench.Run, false),

@@ -12,8 +12,9 @@ using Kavsak.Engine.Rendering;
 namespace Kavsak.Bench;
 
 /// <summary>
-/// Frame time of the dusk city in a window (run it under Xvfb): with 100 car-sized objects, 50 extra point lights
-/// and 2000 live particles, then the same scene with the lights and particles switched off. Frames are uncapped;
+/// Frame time of the dusk city in a window (run it under Xvfb): first as it stands against the three by three city
+/// it grew from; then with 100 car-sized objects, 50 extra point lights and 2000 live particles, and the same scene
+/// with the lights and particles switched off. Frames are uncapped;
 /// the figure is the median over the measured frames after a warm-up.
 /// </summary>
 public static class RenderBench
@@ -25,6 +26,7 @@ public static class RenderBench
     private const int WarmUpFrames = 60;
     private const int MeasuredFrames = 240;
     private const float Step = 1f / 60f;
+    private const string SmallDusk = "BenchDusk3x3";
 
     public static void Run()
     {
@@ -34,8 +36,10 @@ public static class RenderBench
             return;
         }
         SceneCatalogue.RegisterAll();
+        SceneManager.Register(SmallDusk, s => CityScene.Build(s, dusk: true, new RoadLayout(1)));
         var loop = new EngineLoop();
         using var frontEnd = new RaylibFrontEnd(loop, 1280, 720) { showDebugOverlay = false };
+        GrownAgainstSmall(frontEnd);
         SceneManager.LoadScene(CityScene.DuskName);
         var scene = SceneManager.activeScene!;
         var (lights, emitters) = Populate(scene);
@@ -54,6 +58,29 @@ public static class RenderBench
             string.Format(CultureInfo.InvariantCulture, " ({0} cars, {1} extra lights, {2} particles)", Cars, Lights, particles));
         Console.WriteLine(Line("city effects off", off, "ms/frame"));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bench render effects on/off ratio: {0:0.00}", on / off));
+    }
+
+    // The shipped dusk city as it stands against the three by three one it grew from, in turns.
+    private static void GrownAgainstSmall(RaylibFrontEnd frontEnd)
+    {
+        var grown = new List<double>();
+        var small = new List<double>();
+        for (int run = 0; run < 5; run++)
+        {
+            grown.Add(PlainFrame(frontEnd, CityScene.DuskName));
+            small.Add(PlainFrame(frontEnd, SmallDusk));
+        }
+        double g = grown.Order().ElementAt(2), s = small.Order().ElementAt(2);
+        Console.WriteLine(Line("dusk 5x5", g, "ms/frame"));
+        Console.WriteLine(Line("dusk 3x3", s, "ms/frame"));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bench render dusk 5x5 against 3x3 ratio: {0:0.00}", g / s));
+    }
+
+    private static double PlainFrame(RaylibFrontEnd frontEnd, string scene)
+    {
+        SceneManager.LoadScene(scene);
+        for (int i = 0; i < WarmUpFrames; i++) frontEnd.Frame(Step);
+        return MedianFrame(frontEnd);
     }
 
     // Cars in rows along the roads around the plaza, lights hovering over them, smoke emitters among them.

@@ -41,17 +41,23 @@ internal sealed class RaylibEffects
         flaredLights.Clear();
         foreach (var l in lights)
             if (l.flare != null && l.isActiveAndEnabled) flaredLights.Add(l);
-        if (flares.Any(f => f.useOcclusion))
+        if (main != null && flares.Any(f => f.useOcclusion))
         {
+            // Only what the view holds can come between the eye and a point in it (the view is convex).
+            var view = new Frustum(main.worldToCameraMatrix * main.projectionMatrix);
             foreach (var r in renderers)
             {
                 var m = r.GetDrawnMaterial(0);
-                if (r.sharedMesh != null && r.isActiveAndEnabled && m is { blendMode: Material.BlendMode.Opaque })
-                    occluders.Add((r.bounds, r.transform.root));
+                if (r.sharedMesh == null || !r.isActiveAndEnabled || m is not { blendMode: Material.BlendMode.Opaque }) continue;
+                var box = r.bounds;
+                if (view.Intersects(box)) occluders.Add((box, r.transform.root));
             }
         }
         float dt = GameTime.unscaledDeltaTime;
-        foreach (var f in flares) f.UpdateFade(main != null && Visible(main, f.transform, f.useOcclusion), dt);
+        // A dark flare (a traffic light's unlit lamps) shows nothing wherever it is: it fades out unlooked-at, and
+        // fades in from there when its lamp lights.
+        foreach (var f in flares)
+            f.UpdateFade(main != null && f.intensity * f.brightness > 0f && Visible(main, f.transform, f.useOcclusion), dt);
     }
 
     // ---- Inside a camera's 3D drawing ------------------------------------------------------------------------------

@@ -27,6 +27,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private DecalProjector[] decals = [];
     private readonly Raylib_cs.Material material;
     private readonly List<Light> sceneLights = new();
+    // The lights that can reach what one camera sees: on, and with their reach inside its view (a city at dusk has
+    // hundreds of lamps, and each drawn object would otherwise weigh every one of them).
+    private readonly List<Light> viewLights = new();
     private readonly List<Light> chosen = new();
     private readonly List<(float distance, MeshRenderer renderer, int slot, Raylib_cs.Mesh mesh)> blended = new();
     private readonly List<(float distance, MeshRenderer renderer, Matrix4x4 world, Bounds box)> visible = new();
@@ -68,6 +71,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             int targetW = target?.width ?? Raylib.GetRenderWidth(), targetH = target?.height ?? Raylib.GetRenderHeight();
             Clear(cam, settings, x, y, w, h, targetH);
             Begin3D(cam, x, y, w, h);
+            LightSelection.InView(sceneLights, new Frustum(cam.worldToCameraMatrix * cam.projectionMatrix), viewLights);
             DrawRenderers(cam, renderers, settings);
             DrawDecals(cam);
             effects.DrawWorld(cam);
@@ -240,7 +244,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (!shader.isLit) return;
         int maxLights = System.Math.Min(QualitySettings.current.pixelLightCount, QualitySettings.MaxPixelLights);
-        LightSelection.Choose(sceneLights, box, maxLights, chosen, eye);
+        LightSelection.Choose(viewLights, box, maxLights, chosen, eye);
         shader.SetLights(chosen);
     }
 

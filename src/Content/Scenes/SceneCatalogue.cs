@@ -4,6 +4,7 @@ using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Scenes.DemoMenu;
 using Kavsak.Content.Scenes.FigureDemo;
+using Kavsak.Content.Scenes.Garage;
 using Kavsak.Content.Scenes.Menu;
 using Kavsak.Content.Scenes.Nightlife;
 using Kavsak.Content.Scenes.TruckDemo;
@@ -14,6 +15,7 @@ using Kavsak.Content.Scenes.WeaponRange;
 using Kavsak.Content.Scenes.WorldDemo;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
+using Kavsak.Game.Shared;
 
 namespace Kavsak.Content.Scenes;
 
@@ -24,10 +26,12 @@ public static class SceneCatalogue
 
     public static void RegisterAll()
     {
+        GameLayers.Register();
         CarTemplates.Register();
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
+        SceneManager.Register(CityLanes.CityLanesScene.Name, CityLanes.CityLanesScene.Build);
         SceneManager.Register(CityCrashDemoScene.Name, CityCrashDemoScene.Build);
         SceneManager.Register(TruckDemoScene.Name, TruckDemoScene.Build);
         SceneManager.Register(DemoMenuScene.Name, DemoMenuScene.Build);
@@ -40,6 +44,7 @@ public static class SceneCatalogue
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
         SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
         SceneManager.Register(WorldDemoScene.Name, WorldDemoScene.Build);
+        SceneManager.Register(GarageScene.Name, GarageScene.Build);
         SceneManager.Register(WeaponRangeScene.Name, WeaponRangeScene.Build);
     }
 }

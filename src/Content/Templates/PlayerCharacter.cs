@@ -13,7 +13,8 @@ namespace Kavsak.Content.Templates;
 
 /// <summary>
 /// The player's character on foot: the humanoid figure on a 75 kg capsule, the character chain from health to
-/// controller, its ragdoll, the player's input, and the rider that takes it into vehicles. It stands on its root,
+/// controller, its ragdoll, the fighting and footstep sounds (<see cref="FighterParts"/>), the items it carries (a
+/// bat, a pistol and a rifle), the player's input, and the rider that takes it into vehicles. It stands on its root,
 /// facing +Z.
 /// </summary>
 public static class PlayerCharacter
@@ -26,7 +27,8 @@ public static class PlayerCharacter
     private static void Build(SceneObject root)
     {
         // Figure, body and ragdoll first, then the controller, which takes them when it is created; the input comes
-        // last, because its creation sets the controller up.
+        // last, because its creation sets the controller up; the generic and ladder actions read the
+        // input's actions, and the head tracker follows its camera.
         Layers.SetName(CharacterTexts.PlayerLayer, CharacterTexts.PlayerLayerName);
         Layers.SetName(RidingTexts.InventoryLayer, RidingTexts.InventoryLayerName);
         root.tag = CharacterTexts.PlayerTag;
@@ -37,17 +39,19 @@ public static class PlayerCharacter
         RidingParameters(animator);
         RidingStates(animator);
 
-        var body = root.AddComponent<Rigidbody>();
-        body.interpolate = true;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.height = 1.8f;
-        capsule.radius = 0.3f;
-        capsule.center = new Vector3(0f, 0.9f, 0f);
+        CharacterBody.Build(root);
 
         var ragdoll = root.AddComponent<Ragdoll>();
         var controller = root.AddComponent<tkThirdPersonController>();
         RagdollParts.Build(root, ragdoll, controller, animator);
-        root.AddComponent<tkThirdPersonInput>();
+        var melee = FighterParts.Build(root, animator);
+        FighterParts.HeavySwingSlowMotion(animator);
+        Items(root, animator, melee);
+        FighterParts.Throwing(root, animator);
+        root.AddComponent<tkShooterMeleeInput>();
+        root.AddComponent<tkGenericAction>();
+        root.AddComponent<tkLadderAction>();
+        root.AddComponent<HeadTracker>();
         // The door check looks for a door at waist to chest height, a long step ahead.
         root.AddComponent<tkVehicleRider>().doorCheckCaster =
             new tkKVBCapsuleCast(new Vector3(0f, 0.6f, 0f), new Vector3(0f, 1.3f, 0f), 0.2f, 1.2f);
@@ -56,6 +60,30 @@ public static class PlayerCharacter
         detector.audioSource = root.AddComponent<AudioSource>();
         detector.audioSource.playOnAwake = false;
         detector.warningClip = ClipLibrary.Get(ClipLibrary.IncomingWarning);
+    }
+
+    /// <summary>
+    /// The three carried items, 1 to 3: the bat, a pistol and a rifle; the hands start empty. The scene gives the
+    /// inventory its window.
+    /// </summary>
+    private static void Items(SceneObject root, Animator animator, MeleeManager melee)
+    {
+        var shooter = root.AddComponent<ShooterManager>();
+        shooter.ignoreTags.Add(CharacterTexts.PlayerTag);
+        var items = root.AddComponent<ItemManager>();
+        var bat = FighterParts.Bat(root, animator, melee);
+        var pistol = FighterParts.Gun(root, animator, "Pistol", 0.22f, damage: 20f, clip: 12, fireRate: 0.25f);
+        var rifle = FighterParts.Gun(root, animator, "Rifle", 0.8f, damage: 35f, clip: 30, fireRate: 0.12f);
+        int id = 1;
+        foreach (var (name, model, type) in new[]
+                 {
+                     ("Bat", bat.sceneObject, ItemManager.ItemType.MeleeWeapon),
+                     ("Pistol", pistol.sceneObject, ItemManager.ItemType.ShooterWeapon),
+                     ("Rifle", rifle.sceneObject, ItemManager.ItemType.ShooterWeapon),
+                 })
+            items.items.Add(new ItemManager.Item { id = id++, name = name, type = type, model = model });
+        items.Equip(null);
+        root.AddComponent<Inventory>().itemManager = items;
     }
 
     /// <summary>

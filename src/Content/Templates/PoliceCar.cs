@@ -4,6 +4,7 @@ using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.Vehicle;
+using Kavsak.Game.VehicleView.Customization;
 
 namespace Kavsak.Content.Templates;
 
@@ -26,6 +27,9 @@ public static class PoliceCar
         var siren = bar.AddComponent<PoliceSiren>();
         siren.redLights = [Lamp(bar, -0.45f, red), Lamp(bar, -0.15f, red)];
         siren.blueLights = [Lamp(bar, 0.15f, blue), Lamp(bar, 0.45f, blue)];
+        // The roof bar is the police car's siren, and its loadout wears it until the player takes it off.
+        CarCustomization.AddSiren(root, bar);
+        root.GetComponentInChildren<VehicleCustomizer>(true)!.loadout!.siren = 0;
     }
 
     // A lens on the bar with a light just above it that the siren flashes; its glow sprite shows the flash by day.

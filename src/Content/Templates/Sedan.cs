@@ -18,12 +18,17 @@ public static class Sedan
 {
     public const string Name = "Sedan";
     public static readonly Color Paint = new(0.08f, 0.22f, 0.55f);
-    public static readonly ObjectTemplate Template = new(Name, root => Assemble(root, Paint, driver: true));
+    public static readonly ObjectTemplate Template = new(Name, root =>
+    {
+        Assemble(root, Paint, driver: true);
+        CarCustomization.AddSiren(root, CarCustomization.Beacon(root));
+    });
 
     /// <summary>The sedan a person can get into: door panels of their own and three ways in.</summary>
     public static readonly ObjectTemplate Rideable = new(Name, root =>
     {
         Assemble(root, Paint, driver: false);
+        CarCustomization.AddSiren(root, CarCustomization.Beacon(root));
         SedanEntries.AddTo(root);
     });
 
@@ -82,6 +87,8 @@ public static class Sedan
         // Left-hand drive: the driver sits on the left, behind the wheel.
         CarAccessories.Interior(root, car, seat: new Vector3(-0.38f, 0.05f, -0.5f), wheelAt: new Vector3(-0.38f, 0.98f, 0.3f),
             wheelTilt: 25f, driver);
+        CarCockpit.Dash(root, new Vector3(0f, 0.98f, 0.48f), new Vector3(-0.38f, 0f, 0f));
+        CarCustomization.AddTo(root, paintMaterial);
         CarAccessories.Exhaust(root, new Vector3(-0.5f, 0.3f, -CarShape.Length * 0.5f - 0.05f));
         CarAccessories.Mirror(root, new Vector3(0f, 1.32f, 0.55f), nearClip: 2.9f);
         return car;

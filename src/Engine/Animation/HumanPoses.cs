@@ -11,7 +11,7 @@ namespace Kavsak.Engine.Animation;
 /// values; about Z positive moves a hanging limb toward +X. Poses that favour a side (entering a seat at the figure's
 /// right, opening a door with the right hand) have their other side through <see cref="Mirrored"/>.
 /// </summary>
-public static class HumanPoses
+public static partial class HumanPoses
 {
     /// <summary>Metres a figure moves over one walk cycle (two steps); divided by the state's length it is the speed.</summary>
     public const float WalkStride = 1.4f;

@@ -8,7 +8,7 @@ namespace Kavsak.Engine.Animation;
 /// (door, entering, seated, gear shift, leaving, limp) are played by name; entering and leaving go on to sitting and
 /// standing by themselves.
 /// </summary>
-public static class HumanStateMachine
+public static partial class HumanStateMachine
 {
     public const string Idle = "Idle";
     public const string Walk = "Walk";

@@ -41,6 +41,9 @@ public static class ClipLibrary
     public const string Clink = "Clink";
     public const string Coins = "Coins";
     public const string Buzz = "Buzz";
+    public const string Footstep = "Footstep";          // + 1..3
+    public const string Swing = "Swing";
+    public const string Hit = "Hit";                    // + 1..2
 
     private static readonly Dictionary<string, (Func<string, AudioClip> make, bool loops)> makers = CreateMakers();
     private static readonly Dictionary<string, AudioClip> cache = new();
@@ -101,6 +104,7 @@ public static class ClipLibrary
             [Clink] = (VenueSounds.Clink, false),
             [Coins] = (VenueSounds.Coins, false),
             [Buzz] = (VenueSounds.Buzz, false),
+            [Swing] = (CharacterSounds.Swing, false),
         };
         void Variants(string prefix, int count, Func<string, int, AudioClip> make, bool loops)
         {
@@ -115,6 +119,8 @@ public static class ClipLibrary
         Variants(BlowOff, 2, VehicleSounds.BlowOff, false);
         Variants(ExhaustPop, 3, VehicleSounds.ExhaustPop, false);
         Variants(GunShot, 2, WeaponSounds.GunShot, false);
+        Variants(Footstep, 3, CharacterSounds.Footstep, false);
+        Variants(Hit, 2, CharacterSounds.Hit, false);
         Variants(Music, MusicLoops.Count, (n, v) => MusicLoops.Loop(n, v - 1), true);
         return m;
     }

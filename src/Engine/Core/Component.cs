@@ -86,6 +86,25 @@ public abstract class Component : EngineObject
         return s;
     }
 
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="firstDelay"/> seconds of scaled time, then every
+    /// <paramref name="period"/> seconds (every frame for a period of 0 or less). Like any sequence it goes on while
+    /// only this component is disabled and stops with its object.
+    /// </summary>
+    public Sequence? StartRepeating(Action call, float firstDelay, float period) => StartSequence(Repeating(call, firstDelay, period));
+
+    private static IEnumerator Repeating(Action call, float firstDelay, float period)
+    {
+        if (firstDelay > 0f) yield return new WaitForSeconds(firstDelay);
+        else yield return null;
+        var wait = period > 0f ? new WaitForSeconds(period) : null;
+        while (true)
+        {
+            call();
+            yield return wait;
+        }
+    }
+
     public void StopSequence(Sequence? s)
     {
         if (s != null && s.owner == this) s.Stop();

@@ -34,6 +34,9 @@ public sealed class Scene
     public string name { get; }
     public int buildIndex { get; }
     public PhysicsWorld physics { get; }
+
+    /// <summary>Set by benchmarks to time the component calls of every frame; null (no timings) otherwise.</summary>
+    public ComponentProfile? profile { get; set; }
     public bool isLoaded { get; internal set; } = true;
 
     /// <summary>Root objects, active and inactive, in sibling order.</summary>
@@ -246,30 +249,44 @@ public sealed class Scene
     internal void RunPhysicsStep()
     {
         physics.RestorePoses();
-        foreach (var c in physicsSteps.Snapshot())
-            if (c.started && c.isActiveAndEnabled) Call(c, static x => x.OnPhysicsStep());
+        RunPhase(physicsSteps, ComponentProfile.Phase.PhysicsStep, static x => x.OnPhysicsStep());
         physics.Step(GameTime.fixedDeltaTime);
         RunSequences(Sequence.Phase.PhysicsStep);
     }
 
     internal void RunUpdate()
     {
-        foreach (var c in updates.Snapshot())
-            if (c.started && c.isActiveAndEnabled) Call(c, static x => x.OnUpdate());
+        profile?.CountFrame();
+        RunPhase(updates, ComponentProfile.Phase.Update, static x => x.OnUpdate());
     }
 
     internal void RunFrameSequences() => RunSequences(Sequence.Phase.Frame);
 
     internal void RunLateUpdate()
     {
-        foreach (var c in lateUpdates.Snapshot())
-            if (c.started && c.isActiveAndEnabled) Call(c, static x => x.OnLateUpdate());
+        RunPhase(lateUpdates, ComponentProfile.Phase.LateUpdate, static x => x.OnLateUpdate());
     }
 
     internal void RunAnimate()
     {
-        foreach (var c in animates.Snapshot())
-            if (c.started && c.isActiveAndEnabled) Call(c, static x => x.OnAnimate());
+        RunPhase(animates, ComponentProfile.Phase.Animate, static x => x.OnAnimate());
+    }
+
+    private void RunPhase(PhaseList list, ComponentProfile.Phase phase, Action<Component> callback)
+    {
+        var p = profile;
+        foreach (var c in list.Snapshot())
+        {
+            if (!c.started || !c.isActiveAndEnabled) continue;
+            if (p == null)
+            {
+                Call(c, callback);
+                continue;
+            }
+            long since = System.Diagnostics.Stopwatch.GetTimestamp();
+            Call(c, callback);
+            p.Add(c.GetType(), phase, since);
+        }
     }
 
     internal void RunEndOfFrameSequences() => RunSequences(Sequence.Phase.EndOfFrame);

@@ -20,6 +20,11 @@ public sealed class Transform
     // World matrix cache, invalidated by a version that changes whenever this or any ancestor moves.
     private Matrix4x4 worldCache;
     private long worldCacheVersion = -1;
+    // Its inverse and the world rotation under the same rule: wheels, lamps and effects read them every step.
+    private Matrix4x4 inverseCache;
+    private long inverseCacheVersion = -1;
+    private Quaternion rotationCache;
+    private long rotationCacheVersion = -1;
     private long localVersion;
     private static long versionCounter;
 
@@ -73,7 +78,17 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get => parentValue == null ? localRotationValue : MathUtil.Mul(parentValue.rotation, localRotationValue);
+        get
+        {
+            if (parentValue == null) return localRotationValue;
+            long v = ChainVersion();
+            if (v != rotationCacheVersion)
+            {
+                rotationCache = MathUtil.Mul(parentValue.rotation, localRotationValue);
+                rotationCacheVersion = v;
+            }
+            return rotationCache;
+        }
         set => localRotation = parentValue == null ? value : MathUtil.Mul(Quaternion.Inverse(parentValue.rotation), value);
     }
 
@@ -104,9 +119,20 @@ public sealed class Transform
         set => rotation = MathUtil.Mul(MathUtil.FromToRotation(right, value), rotation);
     }
 
-    public Matrix4x4 localMatrix =>
-        Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) *
-        Matrix4x4.CreateTranslation(localPositionValue);
+    /// <summary>Scale, then rotation, then translation: the rotation's rows scaled, with the position below.</summary>
+    public Matrix4x4 localMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateFromQuaternion(localRotationValue);
+            var s = localScaleValue;
+            m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+            m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+            m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+            m.M41 = localPositionValue.X; m.M42 = localPositionValue.Y; m.M43 = localPositionValue.Z;
+            return m;
+        }
+    }
 
     public Matrix4x4 localToWorldMatrix
     {
@@ -122,8 +148,19 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix =>
-        Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var world = localToWorldMatrix;
+            if (inverseCacheVersion != worldCacheVersion)
+            {
+                inverseCache = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+                inverseCacheVersion = worldCacheVersion;
+            }
+            return inverseCache;
+        }
+    }
 
     public void SetPositionAndRotation(Vector3 p, Quaternion q)
     {
@@ -208,6 +245,22 @@ public sealed class Transform
             if (current == null) return null;
         }
         return current;
+    }
+
+    /// <summary>
+    /// Where this transform sits in the frame of one of its ancestors, from the local poses between them: exact for a
+    /// child of that ancestor, and free of the rounding a trip through world space brings far from the origin. Goes
+    /// through world space when <paramref name="ancestor"/> is not above this transform.
+    /// </summary>
+    public Vector3 PositionIn(Transform ancestor)
+    {
+        var p = localPositionValue;
+        for (var t = parentValue; t != null; t = t.parentValue)
+        {
+            if (t == ancestor) return p;
+            p = Vector3.Transform(p, t.localMatrix);
+        }
+        return ancestor.InverseTransformPoint(position);
     }
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);

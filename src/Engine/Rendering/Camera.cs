@@ -65,6 +65,14 @@ public sealed class Camera : Component
 
     // ---- Finding cameras ------------------------------------------------------------------------------------------
 
+    // The cameras now enabled, so finding the main one need not walk every object of the scene: scene components
+    // look it up often (every lamp flare once a second).
+    private static readonly List<Camera> enabledCameras = new();
+
+    public override void OnEnable() => enabledCameras.Add(this);
+
+    public override void OnDisable() => enabledCameras.Remove(this);
+
     /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/> in the active scene, or null.</summary>
     public static Camera? main
     {
@@ -72,14 +80,27 @@ public sealed class Camera : Component
         {
             var scene = SceneManager.activeScene;
             if (scene == null) return null;
-            foreach (var o in scene.AllObjects())
+            Camera? found = null;
+            foreach (var c in enabledCameras)
             {
-                if (o.tag != MainCameraTag) continue;
-                var c = o.GetComponent<Camera>();
-                if (c != null && c.enabled) return c;
+                if (!c.isActiveAndEnabled || c.sceneObject.scene != scene || c.sceneObject.tag != MainCameraTag) continue;
+                // Of two or more, the first in the scene's order.
+                if (found != null) return FirstInSceneOrder(scene);
+                found = c;
             }
-            return null;
+            return found;
         }
+    }
+
+    private static Camera? FirstInSceneOrder(Scene scene)
+    {
+        foreach (var o in scene.AllObjects())
+        {
+            if (o.tag != MainCameraTag) continue;
+            var c = o.GetComponent<Camera>();
+            if (c != null && c.enabled) return c;
+        }
+        return null;
     }
 
     /// <summary>The enabled cameras of a scene in drawing order: by depth, then scene order.</summary>

@@ -14,6 +14,22 @@ public static class LightSelection
 {
     private static readonly List<(float score, float eyeDistance, int index)> scored = new();
 
+    /// <summary>
+    /// The lights that can reach anything a view sees: on, and directional or with their range reaching into the
+    /// view. A light wholly outside it lights no pixel of it, so leaving it out changes no drawn colour and spares
+    /// weighing it for every object drawn.
+    /// </summary>
+    public static void InView(IReadOnlyList<Light> lights, Frustum view, List<Light> inView)
+    {
+        inView.Clear();
+        foreach (var l in lights)
+        {
+            if (!l.isActiveAndEnabled || l.intensity <= 0f) continue;
+            if (l.type == Light.LightType.Directional || view.Intersects(new Bounds(l.transform.position, new Vector3(2f * l.range))))
+                inView.Add(l);
+        }
+    }
+
     public static void Choose(IReadOnlyList<Light> candidates, Bounds target, int max, List<Light> chosen, Vector3? eye = null)
     {
         chosen.Clear();

@@ -18,7 +18,8 @@ public sealed class Material
     public const string EmissionKeyword = "_EMISSION";
 
     private static readonly Dictionary<string, int> idsByName = new();
-    private static readonly List<string> namesById = new();
+    // Replaced whole under the lock, so that lamps reading a property by id every frame need not take it.
+    private static volatile string[] namesById = [];
 
     private readonly Dictionary<string, Color> colors = new();
     private readonly HashSet<string> keywords = new();
@@ -85,8 +86,8 @@ public sealed class Material
         lock (idsByName)
         {
             if (idsByName.TryGetValue(propertyName, out int id)) return id;
-            id = namesById.Count;
-            namesById.Add(propertyName);
+            id = namesById.Length;
+            namesById = [.. namesById, propertyName];
             idsByName[propertyName] = id;
             return id;
         }
@@ -94,7 +95,8 @@ public sealed class Material
 
     private static string NameOf(int id)
     {
-        lock (idsByName) return id >= 0 && id < namesById.Count ? namesById[id] : "";
+        var names = namesById;
+        return id >= 0 && id < names.Length ? names[id] : "";
     }
 
     public bool HasProperty(string propertyName) => colors.ContainsKey(propertyName);

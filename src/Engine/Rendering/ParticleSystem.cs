@@ -196,6 +196,8 @@ public sealed class ParticleSystem : Component
 
     private void Age(float dt)
     {
+        // Most systems of a scene stand idle most of the time: a car's dust and smoke wait for a skid.
+        if (live.Count == 0) return;
         var gravity = new Vector3(0f, -9.81f * gravityModifier, 0f);
         // Local particles feel gravity in the object's frame.
         if (simulationSpace == SimulationSpace.Local && gravityModifier != 0f) gravity = transform.InverseTransformDirection(gravity);

@@ -109,7 +109,7 @@ public partial class CharacterMotor
         if (MathUtil.Angle(q, transform.rotation) > 0.01f) _rigidbody!.rotation = q;
     }
 
-    private static Vector3 Steer(Vector3 current, Vector3 target, float maxChange)
+    internal static Vector3 Steer(Vector3 current, Vector3 target, float maxChange)
     {
         var delta = target - current;
         float length = delta.Length();

@@ -33,7 +33,15 @@ public sealed class VDX_GroundMaterials : ICheckedSettings
 
         public ObjectTemplate? GetGroundParticles() => NamedAssets.Find<ObjectTemplate>(groundParticles);
         public ObjectTemplate? GetSkidmark() => NamedAssets.Find<ObjectTemplate>(skidmark);
-        public AudioClip? GetGroundSound() => VDX_Settings.Clip(groundSound);
+        // A name's clip is made once a run, and every wheel asks for its ground's every step: kept per name.
+        private AudioClip? sound;
+        private string? soundName;
+
+        public AudioClip? GetGroundSound()
+        {
+            if (soundName != groundSound) (sound, soundName) = (VDX_Settings.Clip(groundSound), groundSound);
+            return sound;
+        }
 
         // Negative grip would push a wheel backwards: no grip at all (ice) is the least an entry may give.
         internal void CheckValues(SettingsCheck c, string at)

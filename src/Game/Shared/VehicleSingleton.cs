@@ -17,17 +17,7 @@ public abstract class VehicleSingleton<T> : VehicleComponentBase where T : Vehic
         get
         {
             // The lock is re-entrant, so a T whose creation asks for its own Instance does not deadlock.
-            lock (lockObject)
-            {
-                var scene = SceneManager.activeScene;
-                if (!instance.IsAlive() && scene != null) instance = scene.FindObjectOfType<T>();
-                if (!instance.IsAlive() && scene != null)
-                {
-                    var o = scene.CreateObject(typeof(T).FullName!);
-                    instance = o.AddComponent<T>();
-                }
-                return instance.IsAlive() ? instance : null;
-            }
+            lock (lockObject) return SceneSingleton.FindOrCreate(ref instance);
         }
     }
 }

@@ -87,12 +87,16 @@ public sealed partial class VDX_WheelCollider
     private void GroundParticles(VDX_GroundMaterials.GroundMaterialFrictions ground)
     {
         if (GetSettings().dontUseAnyParticleEffects) return;
+        bool contact = HasGroundContact;
+        var at = contact ? wheelHit.point + transform.up * 0.05f : Vector3.Zero;
         for (int i = 0; i < allWheelParticles.Count; i++)
         {
             var particles = allWheelParticles[i];
             if (!particles.IsAlive()) continue;
-            particles!.emission.enabled = i == groundIndex && totalSlip > ground.slip;
-            if (HasGroundContact) particles.transform.position = wheelHit.point + transform.up * 0.05f;
+            bool emitting = i == groundIndex && totalSlip > ground.slip;
+            particles!.emission.enabled = emitting;
+            // A system with nothing out and nothing to emit shows nothing: it is moved again when it has.
+            if (contact && (emitting || particles.particleCount > 0)) particles.transform.position = at;
         }
     }
 

@@ -136,8 +136,9 @@ public sealed partial class VehicleController
             COMAssisterTypes.Opposite => yaw / -5f,
             _ => 0f,
         };
-        var center = transform.InverseTransformPoint(COM.position) + new Vector3(offset, 0f, 0f);
-        // Moving the centre of mass moves the body's shapes: only when it really moved, not by rounding.
+        // Moving the centre of mass moves the body's shapes: only when it really moved, not by rounding (the marker's
+        // place through world space rounds further and further off as the car drives away from the origin).
+        var center = COM.PositionIn(transform) + new Vector3(offset, 0f, 0f);
         if (Vector3.DistanceSquared(body.centerOfMass, center) > 1e-10f) body.centerOfMass = center;
     }
 

@@ -226,7 +226,7 @@ public sealed class VehicleLight : VehicleComponentBase
     private void Indicator(VehicleController car)
     {
         if (car.indicatorTimer >= 1f) car.indicatorTimer = 0f;
-        float side = car.transform.InverseTransformPoint(transform.position).X;
+        float side = transform.PositionIn(car.transform).X;
         switch (indicatorsOn)
         {
             case VehicleController.IndicatorsOn.Off:

@@ -38,7 +38,7 @@ public abstract class tkJXLauncher : PackageBehaviour
                     totalAmmo = InfinityAmmo;
                     break;
                 }
-                totalAmmo += w.ammoCount;
+                totalAmmo += w.ammo;
             }
             remainAmmo = totalAmmo;
         }
@@ -94,7 +94,7 @@ public abstract class tkJXLauncher : PackageBehaviour
         foreach (var container in weaponHolderContainerList)
         {
             var weapons = FindWeapons(container);
-            foreach (var w in weapons) w.shotInterval = shootFrequency;
+            foreach (var w in weapons) w.fireRate = shootFrequency;
             weaponHolderList.Add(new JXHolder(weapons.ToList()));
         }
         weaponHolderIndex = 0;
@@ -141,7 +141,7 @@ public abstract class tkJXLauncher : PackageBehaviour
     }
 
     public virtual void UpdateRemainAmmo() =>
-        remainAmmo = totalAmmo == InfinityAmmo ? InfinityAmmo : weaponHolderList.Sum(h => h.weaponList.Sum(w => w.ammoCount));
+        remainAmmo = totalAmmo == InfinityAmmo ? InfinityAmmo : weaponHolderList.Sum(h => h.weaponList.Sum(w => w.ammo));
 
     public virtual void Shoot() => Shoot(null);
 

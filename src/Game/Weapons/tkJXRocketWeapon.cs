@@ -51,7 +51,7 @@ public sealed class tkJXRocketWeapon : ShooterWeapon
         CopyDamageTo(rocket, projectilesPerShot);
         Hold(o, false);
         RaiseNewProjectile(rocket);
-        float v = velocity * velocityMultiplier + senderSpeed;
+        float v = bulletSpeed * velocityMultiplier + senderSpeed;
         StartSequence(LaunchImpulse(rocket, aimPosition - m, v));
         SetInstantiateData(rocket, aimPosition, aimPosition - m, v);
     }

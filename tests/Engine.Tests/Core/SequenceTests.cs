@@ -107,6 +107,27 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_repeating_call_waits_its_first_delay_then_keeps_its_period_while_only_its_component_is_off()
+    {
+        var (host, rec) = Setup(0.1f);
+        using (host)
+        {
+            var calls = new List<float>();
+            float start = GameTime.time;
+            rec.StartRepeating(() => calls.Add(MathF.Round(GameTime.time - start, 2)), 0.25f, 0.5f);
+            host.Frames(3);
+            rec.enabled = false;
+            host.Frames(7);
+            Assert.Equal(new[] { 0.3f, 0.8f }, calls); // the second with the component off
+
+            rec.sceneObject.SetActive(false);
+            rec.sceneObject.SetActive(true);
+            host.Frames(10);
+            Assert.Equal(2, calls.Count); // deactivating the object ended it for good
+        }
+    }
+
+    [Fact]
     public void ASequenceWhoseLastStepSwitchesItsOwnObjectOffJustEnds()
     {
         var (host, rec) = Setup();

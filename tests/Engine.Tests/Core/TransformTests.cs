@@ -61,6 +61,69 @@ public class TransformTests
         Near(b.localPosition, parent.InverseTransformPoint(b.position));
     }
 
+    // A child's world rotation and inverse matrix are kept between reads: each change on its chain must show in both.
+    [Theory]
+    [InlineData("grandparent turns")]
+    [InlineData("parent moves")]
+    [InlineData("child turns")]
+    [InlineData("child is reparented")]
+    [InlineData("parent is scaled")]
+    public void CachedWorldRotationAndInverseFollowEveryChangeUpTheChain(string change)
+    {
+        var scene = new Scene("t");
+        var grandparent = scene.CreateObject("g").transform;
+        var parent = scene.CreateObject("p", grandparent).transform;
+        var child = scene.CreateObject("c", parent).transform;
+        var other = scene.CreateObject("o").transform;
+        grandparent.rotation = MathUtil.Euler(0, 30, 0);
+        parent.localPosition = new Vector3(1, 2, 3);
+        parent.localRotation = MathUtil.Euler(10, 0, 0);
+        child.localPosition = new Vector3(0, 0, 2);
+        other.rotation = MathUtil.Euler(0, 0, 45);
+        _ = child.rotation;
+        _ = child.worldToLocalMatrix;
+
+        switch (change)
+        {
+            case "grandparent turns": grandparent.rotation = MathUtil.Euler(0, 120, 0); break;
+            case "parent moves": parent.localPosition = new Vector3(-4, 0, 1); break;
+            case "child turns": child.localRotation = MathUtil.Euler(0, 0, 60); break;
+            case "child is reparented": child.SetParent(other, false); break;
+            default: parent.localScale = new Vector3(2, 1, 3); break;
+        }
+
+        var expected = child.localRotation;
+        for (var t = child.parent; t != null; t = t.parent) expected = MathUtil.Mul(t.localRotation, expected);
+        Assert.True(MathUtil.Angle(expected, child.rotation) < 0.01f, $"rotation after '{change}'");
+        Assert.True(Matrix4x4.Invert(child.localToWorldMatrix, out var inverse));
+        var point = new Vector3(3, -1, 7);
+        Near(Vector3.Transform(point, inverse), child.InverseTransformPoint(point));
+        Near(point, child.TransformPoint(child.InverseTransformPoint(point)));
+    }
+
+    [Fact]
+    public void PositionInAnAncestorIsTheLocalPoseChainAndExactForAChild()
+    {
+        var scene = new Scene("t");
+        var car = scene.CreateObject("car").transform;
+        car.position = new Vector3(4000f, 3f, -2500f);
+        car.rotation = MathUtil.Euler(0, 37, 5);
+        var lamp = scene.CreateObject("lamp", car).transform;
+        lamp.localPosition = new Vector3(0.7f, 0.5f, 2.2f);
+        lamp.localRotation = MathUtil.Euler(0, 180, 0);
+        lamp.localScale = new Vector3(2, 2, 2);
+        var bulb = scene.CreateObject("bulb", lamp).transform;
+        bulb.localPosition = new Vector3(0.1f, 0f, 0.05f);
+
+        Assert.Equal(lamp.localPosition, lamp.PositionIn(car));
+        Near(new Vector3(0.5f, 0.5f, 2.1f), bulb.PositionIn(car));
+        Near(car.InverseTransformPoint(bulb.position), bulb.PositionIn(car), 1e-2f);
+        // Not an ancestor: through world space.
+        var other = scene.CreateObject("other").transform;
+        other.position = new Vector3(4000f, 0f, -2500f);
+        Near(other.InverseTransformPoint(bulb.position), bulb.PositionIn(other));
+    }
+
     [Fact]
     public void SiblingIndexFindAndDescendantTest()
     {

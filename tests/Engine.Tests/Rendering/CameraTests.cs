@@ -112,4 +112,32 @@ public class CameraTests
         Assert.Null(Camera.main);
         Assert.Equal([map, mirror], Camera.AllCameras(scene));
     }
+
+    [Fact]
+    public void The_main_camera_is_the_first_tagged_one_in_scene_order_that_is_on_and_in_the_active_scene()
+    {
+        using var host = new HeadlessHost(new Scene("t"));
+        var scene = host.scene!;
+        Camera Add(string name)
+        {
+            var o = scene.CreateObject(name);
+            o.tag = Camera.MainCameraTag;
+            return o.AddComponent<Camera>();
+        }
+        var later = Add("later");
+        var first = Add("first");
+        first.transform.SetAsFirstSibling();
+
+        Assert.Same(first, Camera.main);
+        first.sceneObject.SetActive(false);
+        Assert.Same(later, Camera.main);
+        later.sceneObject.tag = SceneObject.Untagged;
+        Assert.Null(Camera.main);
+
+        var elsewhere = new Scene("other");
+        var o = elsewhere.CreateObject("elsewhere");
+        o.tag = Camera.MainCameraTag;
+        o.AddComponent<Camera>();
+        Assert.Null(Camera.main);
+    }
 }

@@ -57,6 +57,25 @@ public class LightSelectionTests
     }
 
     [Fact]
+    public void A_view_keeps_the_sun_and_the_lights_reaching_into_it_and_drops_dark_ones_and_those_behind()
+    {
+        var scene = new Scene("t");
+        // Looking down +Z from the origin, 60 degrees wide, 100 m deep.
+        var view = new Frustum(Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY) *
+            Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 1f, 0.1f, 100f));
+        var ahead = Add(scene, "ahead", Light.LightType.Point, new Vector3(0f, 0f, -30f));
+        var behindButReaching = Add(scene, "behind, reaching", Light.LightType.Spot, new Vector3(0f, 0f, 5f), range: 8f);
+        Add(scene, "behind", Light.LightType.Point, new Vector3(0f, 0f, 20f), range: 8f);
+        Add(scene, "dark", Light.LightType.Point, new Vector3(0f, 0f, -20f), intensity: 0f);
+        var sun = Add(scene, "sun", Light.LightType.Directional, new Vector3(0f, 0f, 500f));
+        var inView = new List<Light>();
+
+        LightSelection.InView(scene.FindObjectsOfType<Light>(), view, inView);
+
+        Assert.Equal(new[] { ahead, behindButReaching, sun }, inView);
+    }
+
+    [Fact]
     public void ForcedPixelLightsComeBeforeBrighterOnesAndEqualLightsNearestTheEyeFirst()
     {
         var scene = new Scene("t");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Game.Shared;
@@ -170,5 +171,25 @@ public sealed class HandlingTests
         var body = rig.car.GetRigidbody()!;
         Assert.True(float.IsFinite(body.velocity.Length()) && float.IsFinite(rig.position.Length()),
             $"velocity {body.velocity}, position {rig.position}");
+    }
+
+    // Far from the origin a world-space round trip of the centre-of-mass marker rounds by more than the car's
+    // threshold, and every such move rebuilt the body's collision shapes.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(450f)]
+    public void The_centre_of_mass_stays_on_its_marker_wherever_the_car_drives(float at)
+    {
+        using var rig = new CarRig(start: new Vector3(at, 0f, at - 100f));
+        var body = rig.car.GetRigidbody()!;
+        var marker = rig.car.COM!.localPosition;
+        rig.Drive(0.1f);
+        float worst = 0f;
+        rig.DriveUntil(() =>
+        {
+            worst = MathF.Max(worst, Vector3.Distance(marker, body.centerOfMass));
+            return false;
+        }, 4f, throttle: 1f);
+        Assert.Equal(0f, worst);
     }
 }

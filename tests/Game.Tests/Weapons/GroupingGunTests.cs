@@ -20,7 +20,7 @@ public class GroupingGunTests
         });
         var gun = rig.Holder<tkJXGroupingGunWeapon>(1000)[0];
         gun.projectile = new ObjectTemplate("Bullet", o => o.AddComponent<ProjectileControl>());
-        gun.shotInterval = 0f;
+        gun.fireRate = 0f;
         var aims = new List<Vector3>();
         gun.onInstantiateProjectile += p => aims.Add(p.launch.aimPosition);
         rig.host.Frame();

@@ -41,7 +41,7 @@ internal sealed class LauncherRig : IDisposable
             for (int i = 0; i < ammo.Length; i++)
             {
                 var w = scene.CreateObject($"Weapon{h}.{i}", holder.transform).AddComponent<T>();
-                w.ammoCount = Math.Max(0, ammo[i]);
+                w.ammo = Math.Max(0, ammo[i]);
                 w.isInfinityAmmo = ammo[i] < 0;
                 string id = $"{h}.{i + 1}";
                 w.onShot += () => current?.Add(id);

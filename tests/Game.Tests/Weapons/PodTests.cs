@@ -33,7 +33,7 @@ public class PodTests
             var pod = rig.Holder<tkJXRocketWeapon>(3)[0];
             pod.projectile = template;
             pod.projectilesPerShot = perShot;
-            pod.velocity = 40f;
+            pod.bulletSpeed = 40f;
             pod.maxDamage = 30;
             pod.minDamage = 11;
             using (rig.scene.BeginBuild()) pod.dummyRocket = rig.scene.CreateObject("Dummy" + i, pod.transform.parent!);
@@ -85,7 +85,7 @@ public class PodTests
         var (rig, pods, launcher, _) = Armed(1, rocket);
         using var _ = rig;
         rig.Hold(launcher, 0.5f);
-        Assert.Equal(0, pods[0].ammoCount);
+        Assert.Equal(0, pods[0].ammo);
         rig.host.Seconds(1.2f);
         Assert.False(pods[0].dummyRocket!.activeSelf);
     }
@@ -97,7 +97,7 @@ public class PodTests
         using var _ = rig;
         rig.Hold(launcher, 0.15f);
         Assert.Single(rig.launches);
-        Assert.Equal(2, pods[0].ammoCount);
+        Assert.Equal(2, pods[0].ammo);
         Assert.False(pods[0].dummyRocket!.activeSelf);
         Assert.Null(rig.scene.FindObjectOfType<tkJXRocketProjectile>());
     }

@@ -20,7 +20,7 @@ internal static class Buildings
     ];
 
     // Plot layouts on a block: footprint centre (x, z) and size (x, z), within the area inside the pavement.
-    private static readonly (Vector2 centre, Vector2 size)[][] layouts =
+    private static readonly (Vector2 centre, Vector2 size)[][] plots =
     [
         [(new(0f, 0f), new(44f, 44f))],
         [(new(-13f, 0f), new(24f, 48f)), (new(14f, 0f), new(22f, 48f))],
@@ -28,21 +28,23 @@ internal static class Buildings
         [(new(-12f, 0f), new(27f, 48f)), (new(14f, -14f), new(21f, 21f)), (new(14f, 14f), new(21f, 21f))],
     ];
 
-    public static void Build(Scene scene, CityMaterials m)
+    public static void Build(Scene scene, CityMaterials m, RoadLayout layout)
     {
-        foreach (var (i, j, centre) in CityLayout.Blocks())
+        foreach (var (i, j, centre, kind) in layout.Blocks())
         {
-            // The plaza and the park stay open.
-            if ((i == 0 && j == 0) || (i == -1 && j == 0)) continue;
-            var random = new Random(100 + (i + 1) * 3 + (j + 1));
-            var layout = layouts[random.Next(layouts.Length)];
-            // The middle of town grows tallest.
-            float tallest = i == 0 || j == 0 ? 46f : 30f;
-            foreach (var (plot, size) in layout)
+            // The plaza, the park and the lot stay open.
+            if (kind != RoadLayout.BlockKind.Built) continue;
+            bool inner = Math.Abs(i) <= 1 && Math.Abs(j) <= 1;
+            // The middle three by three keeps the seeds it always had; the ring round it has its own.
+            var random = new Random(inner ? 100 + (i + 1) * 3 + (j + 1) : 200 + (i + layout.blockRadius) * 31 + (j + layout.blockRadius));
+            var plan = plots[random.Next(plots.Length)];
+            // The middle of town grows tallest, the edge lowest.
+            float tallest = !inner ? 24f : i == 0 || j == 0 ? 46f : 30f;
+            foreach (var (plot, size) in plan)
             {
                 int floors = random.Next(3, (int)(tallest / CityMaterials.FacadeFloorHeight) + 1);
                 var wall = wallColours[random.Next(wallColours.Length)];
-                var at = centre + new Vector3(plot.X, CityLayout.KerbHeight, plot.Y);
+                var at = centre + new Vector3(plot.X, RoadLayout.KerbHeight, plot.Y);
                 Building(scene, m, at, new Vector3(size.X, floors * CityMaterials.FacadeFloorHeight, size.Y), wall,
                     random.Next(3), random.NextDouble() < 0.5);
             }

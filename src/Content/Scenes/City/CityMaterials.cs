@@ -20,8 +20,9 @@ internal sealed class CityMaterials
     private static readonly Color paintColor = new(0.92f, 0.92f, 0.88f);
 
     private static readonly Lazy<Texture2D> roadTexture = new(() =>
-        TextureBuilder.LaneMarkings(256, 192, CityLayout.RoadWidth, RoadMarkingPeriod, 2, asphaltColor, paintColor, 11));
+        TextureBuilder.LaneMarkings(256, 192, RoadLayout.RoadWidth, RoadMarkingPeriod, 2, asphaltColor, paintColor, 11));
     private static readonly Lazy<Texture2D> asphaltTexture = new(() => TextureBuilder.Noise(128, 128, asphaltColor, 0.06f, 0.05f, 12));
+    private static readonly Lazy<Texture2D> dirtTexture = new(() => TextureBuilder.Noise(128, 128, new Color(0.45f, 0.36f, 0.25f), 0.1f, 0.1f, 16));
     private static readonly Lazy<Texture2D> grassTexture = new(() => TextureBuilder.Noise(128, 128, new Color(0.3f, 0.47f, 0.22f), 0.12f, 0.12f, 13));
     private static readonly Lazy<Texture2D> pavingTexture = new(() => Paving(new Color(0.66f, 0.65f, 0.62f), 14));
     private static readonly Lazy<Texture2D> plazaTexture = new(() => Paving(new Color(0.74f, 0.7f, 0.64f), 15));
@@ -34,11 +35,13 @@ internal sealed class CityMaterials
     {
         this.dusk = dusk;
         road = new Material("Road", Color.white) { mainTexture = roadTexture.Value, smoothness = 0.15f,
-            mainTextureScale = new Vector2(1f / CityLayout.RoadWidth, 1f / RoadMarkingPeriod) };
+            mainTextureScale = new Vector2(1f / RoadLayout.RoadWidth, 1f / RoadMarkingPeriod) };
         junction = new Material("Junction", Color.white) { mainTexture = asphaltTexture.Value, smoothness = 0.15f,
             mainTextureScale = new Vector2(1f / 6f) };
         marking = new Material("Marking", paintColor) { smoothness = 0.3f };
         grass = new Material("Grass", Color.white) { mainTexture = grassTexture.Value, smoothness = 0.05f,
+            mainTextureScale = new Vector2(1f / 5f) };
+        lot = new Material("Lot", Color.white) { mainTexture = dirtTexture.Value, smoothness = 0.05f,
             mainTextureScale = new Vector2(1f / 5f) };
         pavement = new Material("Pavement", Color.white) { mainTexture = pavingTexture.Value, smoothness = 0.2f,
             mainTextureScale = new Vector2(1f / 4f) };
@@ -58,6 +61,7 @@ internal sealed class CityMaterials
     public Material junction { get; }
     public Material marking { get; }
     public Material grass { get; }
+    public Material lot { get; }
     public Material pavement { get; }
     public Material plaza { get; }
     public Material ramp { get; }

@@ -7,9 +7,9 @@ using Kavsak.Game.Vehicle;
 namespace Kavsak.Content.Scenes.City;
 
 /// <summary>
-/// The city: streets, buildings and props under a sun, in daylight or at dusk (low orange sun, haze, lamps and
-/// windows lit, the parked car's lights on). The player starts in the sedan; its camera starts at a street corner
-/// south-east of the plaza and takes up the car once the scene manager hands it over.
+/// The city: streets, buildings, props and traffic lights under a sun, in daylight or at dusk (low orange sun,
+/// haze, lamps, traffic lights and windows lit, the parked car's lights on). The player starts in the sedan; its
+/// camera starts at a street corner south-east of the plaza and takes up the car once the scene manager hands it over.
 /// </summary>
 public static class CityScene
 {
@@ -18,30 +18,32 @@ public static class CityScene
     public const string DriveDemoName = "CityDriveDemo";
 
     /// <summary>Where the corner camera stands and what it looks at.</summary>
-    public static readonly Vector3 cornerCameraPosition = new(0.5f * CityLayout.Pitch - 7.2f, 1.9f, -0.5f * CityLayout.Pitch - 8.5f);
-    public static readonly Vector3 cornerCameraTarget = new(0.5f * CityLayout.Pitch + 1f, 1.2f, 0.5f * CityLayout.Pitch);
+    public static readonly Vector3 cornerCameraPosition = new(0.5f * RoadLayout.Pitch - 7.2f, 1.9f, -0.5f * RoadLayout.Pitch - 8.5f);
+    public static readonly Vector3 cornerCameraTarget = new(0.5f * RoadLayout.Pitch + 1f, 1.2f, 0.5f * RoadLayout.Pitch);
 
-    public static void Build(Scene scene) => Build(scene, dusk: false);
+    public static void Build(Scene scene) => Build(scene, dusk: false, RoadLayout.City);
 
-    public static void BuildDusk(Scene scene) => Build(scene, dusk: true);
+    public static void BuildDusk(Scene scene) => Build(scene, dusk: true, RoadLayout.City);
 
     /// <summary>The city by day with a scripted driver at the wheel: a run up the street and a handbrake turn.</summary>
     public static void BuildDriveDemo(Scene scene)
     {
-        Build(scene, dusk: false);
+        Build(scene);
         scene.CreateObject(nameof(ScriptedDrive)).AddComponent<ScriptedDrive>();
     }
 
-    private static void Build(Scene scene, bool dusk)
+    /// <summary>The city by day or at dusk on any street plan (the benchmarks set the shipped one beside a smaller one).</summary>
+    public static void Build(Scene scene, bool dusk, RoadLayout layout)
     {
-        BuildStreets(scene, dusk);
+        BuildStreets(scene, dusk, layout);
         CityHud.Build(scene);
         CityGameFlow.Build(scene);
-        Stations.Build(scene);
+        Stations.Build(scene, layout);
         if (dusk) scene.CreateObject(nameof(LowBeamAtDusk)).AddComponent<LowBeamAtDusk>();
 
         CityCameras.Build(scene);
-        // The player's session: the active car, its camera, and record and replay on R and P.
+        // The player's session: the active car, its camera, and record and replay on R and P. Made after the traffic
+        // manager, so its frame-rate cap is the one that holds.
         scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
     }
 
@@ -58,15 +60,18 @@ public static class CityScene
         scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
     }
 
-    /// <summary>The city with nobody in it: light, streets, buildings, props and the surfaces cars drive on.</summary>
-    public static void BuildStreets(Scene scene, bool dusk)
+    /// <summary>The city with nobody in it: light, streets, buildings, props, traffic lights and lanes, and the surfaces cars drive on.</summary>
+    public static void BuildStreets(Scene scene, bool dusk) => BuildStreets(scene, dusk, RoadLayout.City);
+
+    public static void BuildStreets(Scene scene, bool dusk, RoadLayout layout)
     {
         var m = new CityMaterials(dusk);
         Lighting(scene, dusk);
-        Roads.Build(scene, m);
-        Buildings.Build(scene, m);
-        Props.Build(scene, m);
-        CityVehicles.Build(scene);
+        Roads.Build(scene, m, layout);
+        Buildings.Build(scene, m, layout);
+        Props.Build(scene, m, layout);
+        CityVehicles.Build(scene, layout);
+        CityTraffic.Build(scene, layout, dusk);
     }
 
     // Daylight: a high sun from the south-west and a blue sky. Dusk: a sun on the horizon, a deep sky and haze.

@@ -17,7 +17,7 @@ namespace Kavsak.Content.Scenes.City;
 internal static class Props
 {
     /// <summary>Where the parked car stands: the northbound lane east of the plaza, facing north.</summary>
-    public static readonly Vector3 parkedCarPosition = new(0.5f * CityLayout.Pitch + CityLayout.LaneOffset, 0f, 10f);
+    public static readonly Vector3 parkedCarPosition = new(0.5f * RoadLayout.Pitch + RoadLayout.LaneOffset, 0f, 10f);
 
     /// <summary>The stunt ramp's side profile as (z, y): it rises toward the north, its top edge at the north end.</summary>
     public static readonly Vector2[] rampProfile = [new(-7f, 0f), new(7f, 0f), new(7f, 2.2f)];
@@ -25,9 +25,9 @@ internal static class Props
 
     private const float ParkedCarMass = 1200f;
 
-    public static void Build(Scene scene, CityMaterials m)
+    public static void Build(Scene scene, CityMaterials m, RoadLayout layout)
     {
-        LampPosts(scene, m.dusk);
+        LampPosts(scene, m.dusk, layout);
         Park(scene, m);
         Plaza(scene, m);
         LaneArrows(scene);
@@ -56,7 +56,7 @@ internal static class Props
             blendMode = Material.BlendMode.Alpha,
             smoothness = 0.3f,
         };
-        float east = 0.5f * CityLayout.Pitch, lane = CityLayout.LaneOffset;
+        float east = 0.5f * RoadLayout.Pitch, lane = RoadLayout.LaneOffset;
         (Vector3 at, float yaw)[] arrows =
         [
             (new(east + lane, 0f, -22f), 0f), (new(east - lane, 0f, 22f), 180f),
@@ -101,21 +101,24 @@ internal static class Props
     }
 
     // Two lamps on every stretch of road, one on each side and staggered, their arms reaching over the kerb.
-    private static void LampPosts(Scene scene, bool lit)
+    private static void LampPosts(Scene scene, bool lit, RoadLayout layout)
     {
-        float side = CityLayout.RoadWidth * 0.5f + 1f;
-        float stagger = CityLayout.BlockSize / 3f;
-        foreach (float line in CityLayout.roadLines)
+        float side = RoadLayout.RoadWidth * 0.5f + 1f;
+        float stagger = RoadLayout.BlockSize / 3f;
+        foreach (var street in layout.streets)
         {
-            for (int k = -1; k <= 1; k++)
+            var c = (street.from.centre + street.to.centre) * 0.5f;
+            if (street.direction == 0)
             {
-                float c = CityLayout.BlockCentre(k);
-                // North-south road at x = line: lamps west and east of it, arms toward the road.
-                Lamp(scene, new Vector3(line - side, CityLayout.KerbHeight, c - stagger), 90f, lit);
-                Lamp(scene, new Vector3(line + side, CityLayout.KerbHeight, c + stagger), -90f, lit);
-                // East-west road at z = line: lamps south and north of it.
-                Lamp(scene, new Vector3(c + stagger, CityLayout.KerbHeight, line - side), 0f, lit);
-                Lamp(scene, new Vector3(c - stagger, CityLayout.KerbHeight, line + side), 180f, lit);
+                // North-south road: lamps west and east of it, arms toward the road.
+                Lamp(scene, new Vector3(c.X - side, RoadLayout.KerbHeight, c.Z - stagger), 90f, lit);
+                Lamp(scene, new Vector3(c.X + side, RoadLayout.KerbHeight, c.Z + stagger), -90f, lit);
+            }
+            else
+            {
+                // East-west road: lamps south and north of it.
+                Lamp(scene, new Vector3(c.X + stagger, RoadLayout.KerbHeight, c.Z - side), 0f, lit);
+                Lamp(scene, new Vector3(c.X - stagger, RoadLayout.KerbHeight, c.Z + side), 180f, lit);
             }
         }
     }
@@ -132,11 +135,11 @@ internal static class Props
     // Trees scattered over the park's lawn, from a fixed seed.
     private static void Park(Scene scene, CityMaterials m)
     {
-        var centre = new Vector3(-CityLayout.Pitch, 0f, 0f);
+        var centre = new Vector3(-RoadLayout.Pitch, 0f, 0f);
         var trunk = MeshBuilder.Cylinder(0.22f, 3f, 10);
         var crown = MeshBuilder.Sphere(2.2f, 14, 10);
         var random = new Random(7);
-        float room = CityLayout.BlockSize * 0.5f - CityLayout.PavementWidth - 3f;
+        float room = RoadLayout.BlockSize * 0.5f - RoadLayout.PavementWidth - 3f;
         for (int n = 0; n < 14; n++)
         {
             var at = centre + new Vector3(((float)random.NextDouble() * 2f - 1f) * room, 0f, ((float)random.NextDouble() * 2f - 1f) * room);

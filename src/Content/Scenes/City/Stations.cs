@@ -19,39 +19,53 @@ namespace Kavsak.Content.Scenes.City;
 /// </summary>
 public static class Stations
 {
-    public static float SouthRoad => CityLayout.roadLines[0];
-    public static float NorthRoad => CityLayout.roadLines[^1];
-    public static float WestRoad => CityLayout.roadLines[0];
+    /// <summary>Where everything stands, round a street plan's outer roads.</summary>
+    public readonly record struct Sites(float southRoad, float northRoad, float westRoad)
+    {
+        public static Sites Of(RoadLayout layout) => new(layout.roadLines[0], layout.roadLines[^1], layout.roadLines[0]);
 
-    /// <summary>The fuel pumps' lane on the forecourt, running east-west.</summary>
-    public static Vector3 FuelStationPosition => new(-0.5f * CityLayout.Pitch, 0f, SouthRoad - CityLayout.RoadWidth * 0.5f - 9f);
-    public static Vector3 RepairStationPosition => FuelStationPosition + new Vector3(24f, 0f, 0f);
+        /// <summary>The fuel pumps' lane on the forecourt, running east-west.</summary>
+        public Vector3 fuelStation => new(-0.5f * RoadLayout.Pitch, 0f, southRoad - RoadLayout.RoadWidth * 0.5f - 9f);
+        public Vector3 repairStation => fuelStation + new Vector3(24f, 0f, 0f);
+        public Vector3 mud => new(0.5f * RoadLayout.Pitch + 20f, 0f, southRoad - RoadLayout.LaneOffset);
+        public Vector3 teleporter => new(westRoad + RoadLayout.LaneOffset, 0f, 0.5f * RoadLayout.Pitch + 20f);
+    }
+
+    private static Sites Shipped => Sites.Of(RoadLayout.City);
+    public static float SouthRoad => Shipped.southRoad;
+    public static float NorthRoad => Shipped.northRoad;
+    public static float WestRoad => Shipped.westRoad;
+    public static Vector3 FuelStationPosition => Shipped.fuelStation;
+    public static Vector3 RepairStationPosition => Shipped.repairStation;
     /// <summary>On the pavement across the street from where the sedan starts, a little ahead, facing north.</summary>
     public static Vector3 PoliceCarPosition =>
-        new(-0.5f * CityLayout.Pitch - CityLayout.RoadWidth * 0.5f - 2.2f, CityLayout.KerbHeight, -12f);
-    public static Vector3 MudPosition => new(0.5f * CityLayout.Pitch + 20f, 0f, SouthRoad - CityLayout.LaneOffset);
-    public static Vector3 TeleporterPosition => new(WestRoad + CityLayout.LaneOffset, 0f, 0.5f * CityLayout.Pitch + 20f);
+        new(-0.5f * RoadLayout.Pitch - RoadLayout.RoadWidth * 0.5f - 2.2f, RoadLayout.KerbHeight, -12f);
+    public static Vector3 MudPosition => Shipped.mud;
+    public static Vector3 TeleporterPosition => Shipped.teleporter;
 
     private static readonly Vector2 forecourt = new(64f, 20f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, RoadLayout.City);
+
+    public static void Build(Scene scene, RoadLayout layout)
     {
+        var at = Sites.Of(layout);
         Grounds.Register();
         var look = new Material("Forecourt", new Color(0.26f, 0.26f, 0.27f)) { smoothness = 0.2f };
-        Grounds.Slab(scene, "Forecourt", Grounds.Asphalt, FuelStationPosition + new Vector3(12f, 0f, 0f), forecourt, look);
-        FuelStation(scene);
-        RepairStation(scene);
+        Grounds.Slab(scene, "Forecourt", Grounds.Asphalt, at.fuelStation + new Vector3(12f, 0f, 0f), forecourt, look);
+        FuelStation(scene, at);
+        RepairStation(scene, at);
         ParkedPoliceCar(scene);
-        Cones(scene);
-        Mud(scene);
-        Hazards(scene);
-        Teleporter(scene);
+        Cones(scene, at);
+        Mud(scene, at);
+        Hazards(scene, at);
+        Teleporter(scene, at);
     }
 
     // A canopy over a pump island; driving in under it fills the tank.
-    private static void FuelStation(Scene scene)
+    private static void FuelStation(Scene scene, Sites sites)
     {
-        var at = FuelStationPosition;
+        var at = sites.fuelStation;
         var white = new Material("Canopy", new Color(0.92f, 0.92f, 0.9f)) { smoothness = 0.4f };
         var green = new Material("FuelSign", new Color(0.1f, 0.55f, 0.25f)) { emissionColor = new Color(0.02f, 0.12f, 0.04f) };
         var station = scene.CreateObject("FuelStation");
@@ -68,12 +82,12 @@ public static class Stations
     }
 
     // An open bay of two walls and a roof; a car that drives in is repaired.
-    private static void RepairStation(Scene scene)
+    private static void RepairStation(Scene scene, Sites sites)
     {
         var grey = new Material("Bay", new Color(0.55f, 0.57f, 0.6f)) { smoothness = 0.3f };
         var blue = new Material("RepairSign", new Color(0.12f, 0.3f, 0.75f)) { emissionColor = new Color(0.02f, 0.05f, 0.15f) };
         var bay = scene.CreateObject("RepairStation");
-        bay.transform.position = RepairStationPosition;
+        bay.transform.position = sites.repairStation;
         foreach (float z in new[] { -4f, 4f })
             Solid.Box(bay, "Wall", new Vector3(10f, 4f, 0.3f), grey, null, new Vector3(0f, 2f, z));
         Model.Add(bay, "Roof", MeshBuilder.Box(new Vector3(10f, 0.3f, 8.3f)), grey, new Vector3(0f, 4.15f, 0f));
@@ -92,13 +106,13 @@ public static class Stations
     }
 
     // Orange cones down the eastbound lane of the south road, weighted bases that a car at speed knocks flying.
-    private static void Cones(Scene scene)
+    private static void Cones(Scene scene, Sites sites)
     {
         var orange = new Material("Cone", new Color(1f, 0.42f, 0.05f)) { smoothness = 0.4f };
         var stripe = new Material("ConeStripe", new Color(0.95f, 0.95f, 0.95f)) { smoothness = 0.4f };
         for (int i = 0; i < 8; i++)
         {
-            var at = new Vector3(-20f + i * 6f, 0f, SouthRoad - CityLayout.LaneOffset + (i % 2 == 0 ? -1f : 1f));
+            var at = new Vector3(-20f + i * 6f, 0f, sites.southRoad - RoadLayout.LaneOffset + (i % 2 == 0 ? -1f : 1f));
             var cone = scene.CreateObject("Cone");
             cone.transform.position = at;
             Model.Add(cone, "Base", MeshBuilder.Box(new Vector3(0.42f, 0.04f, 0.42f)), orange, new Vector3(0f, 0.02f, 0f));
@@ -111,25 +125,25 @@ public static class Stations
     }
 
     // A brown patch across the south road's eastbound lane that drags at any car in it.
-    private static void Mud(Scene scene)
+    private static void Mud(Scene scene, Sites sites)
     {
         var mud = new Material("Mud", new Color(0.3f, 0.22f, 0.12f)) { smoothness = 0.6f };
-        var patch = Model.Add(scene, "MudPatch", MeshBuilder.Plane(16f, CityLayout.RoadWidth * 0.5f), mud,
-            MudPosition + new Vector3(0f, 0.015f, 0f));
-        Trigger(patch, "MudTrigger", new Vector3(16f, 2f, CityLayout.RoadWidth * 0.5f), new Vector3(0f, 1f, 0f))
+        var patch = Model.Add(scene, "MudPatch", MeshBuilder.Plane(16f, RoadLayout.RoadWidth * 0.5f), mud,
+            sites.mud + new Vector3(0f, 0.015f, 0f));
+        Trigger(patch, "MudTrigger", new Vector3(16f, 2f, RoadLayout.RoadWidth * 0.5f), new Vector3(0f, 1f, 0f))
             .AddComponent<VehicleDragZone>();
     }
 
     // Three hinged obstacles along the north road's westbound lane.
-    private static void Hazards(Scene scene)
+    private static void Hazards(Scene scene, Sites sites)
     {
         var striped = new Material("Barrier", Color.white)
         {
             mainTexture = TextureBuilder.Stripes(64, 4, new Color(0.9f, 0.1f, 0.08f), new Color(0.95f, 0.95f, 0.95f), vertical: true),
             mainTextureScale = new Vector2(0.5f, 1f),
         };
-        float lane = NorthRoad + CityLayout.LaneOffset;
-        float kerb = NorthRoad + CityLayout.RoadWidth * 0.5f;
+        float lane = sites.northRoad + RoadLayout.LaneOffset;
+        float kerb = sites.northRoad + RoadLayout.RoadWidth * 0.5f;
 
         // A level-crossing boom hinged at the kerb post, lying across the lane and lifted and dropped again.
         var swing = Hinged<HingeSwingHazard>(scene, "SwingingBoom", new Vector3(-40f, 1f, lane),
@@ -177,16 +191,16 @@ public static class Stations
     }
 
     // A glowing ring standing over the west road's northbound lane; driving through it lands the car on the forecourt.
-    private static void Teleporter(Scene scene)
+    private static void Teleporter(Scene scene, Sites sites)
     {
         var glow = new Material("Teleporter", new Color(0.3f, 0.8f, 1f)) { emissionColor = new Color(0.3f, 0.8f, 1f) };
         var ring = scene.CreateObject("Teleporter");
-        ring.transform.position = TeleporterPosition;
+        ring.transform.position = sites.teleporter;
         foreach (float x in new[] { -2.6f, 2.6f })
             Model.Add(ring, "Pillar", MeshBuilder.Box(new Vector3(0.3f, 4f, 0.3f)), glow, new Vector3(x, 2f, 0f));
         Model.Add(ring, "Lintel", MeshBuilder.Box(new Vector3(5.5f, 0.3f, 0.3f)), glow, new Vector3(0f, 4f, 0f));
         var target = scene.CreateObject("TeleporterTarget");
-        target.transform.SetPositionAndRotation(FuelStationPosition + new Vector3(-8f, 0.3f, 0f), MathUtil.Euler(0f, 90f, 0f));
+        target.transform.SetPositionAndRotation(sites.fuelStation + new Vector3(-8f, 0.3f, 0f), MathUtil.Euler(0f, 90f, 0f));
         Trigger(ring, "TeleporterTrigger", new Vector3(5f, 3f, 1f), new Vector3(0f, 1.5f, 0f))
             .AddComponent<VehicleTeleporter>().spawnPoint = target.transform;
     }

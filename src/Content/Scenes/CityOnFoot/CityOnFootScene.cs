@@ -34,9 +34,10 @@ public static class CityOnFootScene
             .registerLastSpawnedVehicleAsPlayerVehicle = false;
 
         var door = DriverDoor(car);
-        var standAt = door - car.transform.right * DoorDistance + Vector3.UnitY * CityLayout.KerbHeight;
+        var standAt = door - car.transform.right * DoorDistance + Vector3.UnitY * RoadLayout.KerbHeight;
         var player = scene.Instantiate(PlayerCharacter.Template, standAt, MathUtil.LookRotation(car.transform.right));
         CharacterCameraRig.Build(scene, player.GetComponent<CharacterInput>()!);
+        CityOnFootCombat.Build(scene, player);
         OnFootTouchControls.Build(scene);
         TimeScale(scene);
         Hint(scene, player.GetComponent<tkVehicleRider>()!);
@@ -48,8 +49,8 @@ public static class CityOnFootScene
     /// </summary>
     private static VehicleController ParkSedan(Scene scene)
     {
-        float roadCentre = CityVehicles.sedanPosition.X - CityLayout.LaneOffset;
-        float x = roadCentre - CityLayout.RoadWidth * 0.5f + CarShape.Width * 0.5f + KerbGap;
+        float roadCentre = CityVehicles.sedanPosition.X - RoadLayout.LaneOffset;
+        float x = roadCentre - RoadLayout.RoadWidth * 0.5f + CarShape.Width * 0.5f + KerbGap;
         var at = new Vector3(x, CityVehicles.sedanPosition.Y, CityVehicles.sedanPosition.Z);
         var car = scene.Instantiate(Sedan.Rideable, at, Quaternion.Identity).GetComponent<VehicleController>()!;
         car.canControl = false;

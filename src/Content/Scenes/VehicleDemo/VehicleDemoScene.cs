@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.DemoMenu;
+using Kavsak.Content.Scenes.Garage;
 using Kavsak.Content.Templates;
 using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Core;
@@ -66,13 +67,17 @@ public static class VehicleDemoScene
         example.statusText = sliders.Caption("");
         sliders.Button("OVERRIDE ON", example.EnableOverride, 26f);
         sliders.Button("OVERRIDE OFF", example.DisableOverride, 26f);
+
+        var colours = new DemoPanel(scene, canvas, "Colours", new Vector2(1070f, 385f), 200f, 325f);
+        GarageScene.ColourPicker(colours, "Headlights", ColorPickerBySliders.ColorType.Headlights);
+        GarageScene.ColourPicker(colours, "Tyre smoke", ColorPickerBySliders.ColorType.WheelSmoke);
     }
 
     // A sedan that appears in the next lane, 15 m ahead of the spawn point, standing with its engine off.
     private static void SpawnAhead(Scene scene, DemoPanel panel)
     {
         var at = scene.CreateObject("SpawnAhead");
-        at.transform.position = CityVehicles.sedanPosition + new Vector3(-2f * CityLayout.LaneOffset, 0f, 15f);
+        at.transform.position = CityVehicles.sedanPosition + new Vector3(-2f * RoadLayout.LaneOffset, 0f, 15f);
         at.transform.rotation = MathUtil.Euler(0f, 180f, 0f);
         var spawner = at.AddComponent<VehicleSpawnExample>();
         spawner.spawnVehiclePrefab = Sedan.Template;

@@ -20,8 +20,8 @@ public static class WeaponRangeScene
 {
     public const string Name = "WeaponRange";
 
-    /// <summary>The yard's centre, on the grass south of the city's streets.</summary>
-    public static readonly Vector3 yardCentre = new(0f, 0f, -200f);
+    /// <summary>The yard's centre, on the grass south of the city's forecourt.</summary>
+    public static readonly Vector3 yardCentre = new(0f, 0f, -330f);
     public const float YardSize = 90f;
 
     public static readonly Vector3 towerPosition = yardCentre + new Vector3(0f, 0f, 35f);

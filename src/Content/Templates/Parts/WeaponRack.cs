@@ -50,9 +50,9 @@ public static class WeaponRack
         var muzzle = holder.scene.CreateObject("Muzzle", holder.transform);
         muzzle.transform.localPosition = new Vector3(0f, 0f, 0.7f);
         gun.muzzle = muzzle.transform;
-        gun.ammoCount = GunRounds;
+        gun.ammo = GunRounds;
         gun.projectile = Projectiles.Bullet;
-        gun.velocity = 300f;
+        gun.bulletSpeed = 300f;
         gun.hitLayer = HitMask;
         gun.minDamage = 5;
         gun.maxDamage = 10;
@@ -88,7 +88,7 @@ public static class WeaponRack
         Model.Add(holder, "PodTube", MeshBuilder.Cylinder(0.11f, 0.9f, 12), podPaint, Vector3.Zero, MathUtil.Euler(90f, 0f, 0f));
 
         var pod = PodWeapon(holder, rocket, RocketSpeed, muzzleAhead: 0.2f);
-        pod.ammoCount = PodRockets;
+        pod.ammo = PodRockets;
         pod.dummyRocket = Model.Add(holder, "DummyRocket", MeshBuilder.Cylinder(0.07f, 0.7f, 10), dummyPaint,
             new Vector3(0f, 0f, 0.12f), MathUtil.Euler(90f, 0f, 0f));
         return holder;
@@ -102,7 +102,7 @@ public static class WeaponRack
         muzzle.transform.localPosition = new Vector3(0f, 0f, muzzleAhead);
         pod.muzzle = muzzle.transform;
         pod.projectile = rocket;
-        pod.velocity = velocity;
+        pod.bulletSpeed = velocity;
         pod.hitLayer = HitMask;
         pod.minDamage = 11;
         pod.maxDamage = 30;

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Input;
+using Kavsak.Engine.Physics;
+using Kavsak.Game.CharacterPackage;
+using Kavsak.Game.Riding;
+
+namespace Kavsak.Game.Tests.Character;
+
+/// <summary>Bullets, clips and the player's firearms: what a shot reaches, pushes and costs.</summary>
+public class ShooterTests
+{
+    private static Rigidbody Box(Scene scene, Vector3 at, float mass = 20f)
+    {
+        var o = scene.CreateObject("Box");
+        o.transform.position = at;
+        o.AddComponent<BoxCollider>().size = Vector3.One;
+        var body = o.AddComponent<Rigidbody>();
+        body.mass = mass;
+        body.useGravity = false;
+        return body;
+    }
+
+    [Theory]
+    // bullet speed (m/s), the physics step in which it reaches the box's face 19.5 m away
+    [InlineData(300f, 4)]
+    [InlineData(100f, 10)]
+    [InlineData(2000f, 1)]
+    public void A_bullet_hits_a_box_twenty_metres_away_in_the_step_it_reaches_it_and_pushes_it(float speed, int step)
+    {
+        using var host = new HeadlessHost(new Scene("range"), GameTime.fixedDeltaTime);
+        var box = Box(host.scene!, new Vector3(0f, 1f, 20f));
+        host.Frame();
+        var bullet = host.scene!.CreateObject("Bullet").AddComponent<Projectile>();
+        bullet.transform.position = new Vector3(0f, 1f, 0f);
+        bullet.velocity = new Vector3(0f, 0f, speed);
+        for (int i = 1; i < step; i++)
+        {
+            host.Frame();
+            Assert.Null(bullet.impact);
+        }
+        host.Frame();
+        Assert.NotNull(bullet.impact);
+        Assert.Equal(19.5f, bullet.impact!.Value.point.Z, 2);
+        host.Frame();
+        Assert.True(box.velocity.Z > 0.01f, $"the box moves at {box.velocity.Z:F3} m/s");
+    }
+
+    [Fact]
+    public void A_bullet_past_its_range_is_gone_without_a_hit()
+    {
+        using var host = new HeadlessHost(new Scene("range"), GameTime.fixedDeltaTime);
+        var box = Box(host.scene!, new Vector3(0f, 1f, 120f));
+        var bullet = host.scene!.CreateObject("Bullet").AddComponent<Projectile>();
+        bullet.transform.position = new Vector3(0f, 1f, 0f);
+        bullet.velocity = new Vector3(0f, 0f, 300f);
+        host.Frames(30);
+        Assert.False(bullet.sceneObject.IsAlive());
+        Assert.Equal(Vector3.Zero, box.velocity);
+    }
+
+    [Fact]
+    public void The_thirteenth_shot_of_a_twelve_round_clip_needs_a_reload()
+    {
+        using var host = new HeadlessHost(new Scene("range"));
+        var weapon = host.scene!.CreateObject("Pistol").AddComponent<tkShooterWeapon>();
+        var shooter = host.scene.CreateObject("Shooter").transform;
+        host.Frame();
+        for (int i = 0; i < 12; i++)
+        {
+            Assert.True(weapon.Shoot(Vector3.UnitZ * 10f, shooter), $"shot {i + 1}");
+            Assert.False(weapon.Shoot(Vector3.UnitZ * 10f, shooter), "a second shot before the rate allows");
+            host.Seconds(weapon.fireRate);
+        }
+        Assert.False(weapon.Shoot(Vector3.UnitZ * 10f, shooter));
+        Assert.True(weapon.NeedsReload());
+        Assert.True(weapon.Reload());
+        Assert.Equal(12, weapon.ammo);
+        Assert.True(weapon.Shoot(Vector3.UnitZ * 10f, shooter));
+    }
+
+    [Theory]
+    // spare rounds before, after a reload of an empty 12-round clip, rounds in the clip
+    [InlineData(-1, -1, 12)]
+    [InlineData(30, 18, 12)]
+    [InlineData(5, 0, 5)]
+    public void A_reload_takes_what_the_spare_rounds_give(int spare, int spareAfter, int clip)
+    {
+        using var host = new HeadlessHost(new Scene("range"));
+        var weapon = host.scene!.CreateObject("Pistol").AddComponent<ShooterWeapon>();
+        weapon.ammo = 0;
+        weapon.spareAmmo = spare;
+        Assert.True(weapon.Reload());
+        Assert.Equal((spareAfter, clip), (weapon.spareAmmo, weapon.ammo));
+    }
+
+    [Fact]
+    public void The_player_takes_the_pistol_aims_and_shoots_a_box_down_the_street()
+    {
+        using var rig = new CharacterRig(s => Box(s, new Vector3(0.5f, 1.5f, 20f), mass: 10f));
+        var box = rig.scene.AllObjects().First(o => o.name == "Box").GetComponent<Rigidbody>()!;
+        var input = rig.character.GetComponent<tkShooterMeleeInput>()!;
+        rig.Tap(Key.Digit2);
+        var pistol = rig.character.GetComponent<ShooterManager>()!.currentWeapon!;
+        Assert.Equal("Pistol", pistol.sceneObject.name);
+
+        rig.characterCamera.mouseY = 0f;
+        rig.devices.Press(MouseButton.Right);
+        rig.host.Seconds(0.5f);
+        Assert.True(input.isAiming);
+        Assert.Equal(CharacterTexts.AimCameraState, rig.characterCamera.currentStateName);
+        rig.devices.Press(MouseButton.Left);
+        rig.host.Seconds(0.6f);
+        rig.devices.Release(MouseButton.Left);
+        rig.host.Seconds(0.3f);
+        Assert.InRange(pistol.ammo, 8, 10);
+        Assert.True(box.velocity.Z > 0.01f, $"the box moves at {box.velocity.Z:F3} m/s");
+
+        rig.devices.Release(MouseButton.Right);
+        rig.Tap(Key.R);
+        Assert.Equal(12, pistol.ammo);
+    }
+
+    [Fact]
+    public void Holding_H_aims_a_throw_along_a_drawn_arc_and_letting_go_throws_a_stone_that_lands_ahead()
+    {
+        using var rig = new CharacterRig();
+        var throwing = rig.character.GetComponentInChildren<ThrowManager>()!;
+        rig.devices.Press(Key.H);
+        rig.host.Seconds(0.5f);
+        Assert.True(throwing.isAiming);
+        Assert.True(throwing.arc!.enabled);
+        Assert.Equal(throwing.arcPoints, throwing.arc.positionCount);
+        Assert.DoesNotContain(rig.scene.AllObjects(), o => o.name.StartsWith("Stone"));
+
+        rig.devices.Release(Key.H);
+        rig.host.Frame();
+        Assert.False(throwing.isAiming);
+        Assert.False(throwing.arc.enabled);
+        var stone = rig.scene.AllObjects().Single(o => o.name.StartsWith("Stone")).GetComponent<Rigidbody>()!;
+        Assert.Equal(throwing.throwSpeed, stone.velocity.Length(), 0);
+        rig.host.Seconds(3f);
+        float ahead = stone.position.Z - rig.position.Z;
+        Assert.True(ahead > 8f, $"the stone came down {ahead:F1} m ahead");
+        Assert.True(stone.position.Y < 0.2f, $"the stone is still {stone.position.Y:F2} m up");
+    }
+}
