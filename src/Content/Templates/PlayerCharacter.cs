@@ -1,11 +1,13 @@
 using System.Numerics;
 using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Animation;
+using Kavsak.Engine.Audio;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Riding;
+using Kavsak.Game.Weapons;
 
 namespace Kavsak.Content.Templates;
 
@@ -53,6 +55,11 @@ public static class PlayerCharacter
         // The door check looks for a door at waist to chest height, a long step ahead.
         root.AddComponent<tkVehicleRider>().doorCheckCaster =
             new tkKVBCapsuleCast(new Vector3(0f, 0.6f, 0f), new Vector3(0f, 1.3f, 0f), 0.2f, 1.2f);
+        // Hears of rockets fired at the character and warns while he rides.
+        var detector = root.AddComponent<tkJXRocketDetector>();
+        detector.audioSource = root.AddComponent<AudioSource>();
+        detector.audioSource.playOnAwake = false;
+        detector.warningClip = ClipLibrary.Get(ClipLibrary.IncomingWarning);
     }
 
     /// <summary>
