@@ -16,8 +16,8 @@ namespace Kavsak.Content.Templates.Parts;
 /// </summary>
 public static class FighterParts
 {
-    private static readonly Material wood = new("Bat", new Color(0.55f, 0.36f, 0.2f));
-    private static readonly Material gunMetal = new("Gun", new Color(0.12f, 0.12f, 0.13f)) { smoothness = 0.6f };
+    internal static readonly Material wood = new("Bat", new Color(0.55f, 0.36f, 0.2f));
+    internal static readonly Material gunMetal = new("Gun", new Color(0.12f, 0.12f, 0.13f)) { smoothness = 0.6f };
 
     /// <summary>
     /// The sound object a state behaviour plays its clips from. It stays where it was first made, so it is not placed
