@@ -70,10 +70,29 @@ public static class PlayerCharacter
         var rifle = FighterParts.Gun(root, animator, "Rifle", 0.8f, damage: 35f, clip: 30, fireRate: 0.12f);
         foreach (var (id, model) in new[] { (1, bat.sceneObject), (2, pistol.sceneObject), (3, rifle.sceneObject) })
             items.models[id] = model;
-        items.equipAreas.Add(new EquipArea("hip", ItemManager.ItemType.ShooterWeapon));
-        items.equipAreas.Add(new EquipArea("back", ItemManager.ItemType.MeleeWeapon, ItemManager.ItemType.ShooterWeapon));
+        FighterParts.Holder(root, pistol, 0.22f);
+        FighterParts.Holder(root, rifle, 0.8f);
+        // A firearm at the hip hangs down the right thigh; one on the back lies slanted across it.
+        items.equipAreas.Add(new EquipArea("hip", ItemManager.ItemType.ShooterWeapon)
+        {
+            keptAt = KeptAt(animator, HumanBone.Hips, "Hip", new Vector3(0.2f, -0.1f, 0.06f), Quaternion.Identity),
+        });
+        items.equipAreas.Add(new EquipArea("back", ItemManager.ItemType.MeleeWeapon, ItemManager.ItemType.ShooterWeapon)
+        {
+            keptAt = KeptAt(animator, HumanBone.Chest, "Back", new Vector3(0f, 0.05f, -0.17f), MathUtil.Euler(0f, 0f, 40f)),
+        });
+        root.AddComponent<tkDrawHideShooterWeapons>();
         items.Equip(null);
         root.AddComponent<Inventory>().itemManager = items;
+    }
+
+    private static Transform KeptAt(Animator animator, HumanBone bone, string name, Vector3 at, Quaternion rotation)
+    {
+        var boneTransform = animator.GetBoneTransform(bone)!;
+        var o = boneTransform.sceneObject.scene.CreateObject(name, boneTransform.sceneObject);
+        o.transform.localPosition = at;
+        o.transform.localRotation = rotation;
+        return o.transform;
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Kavsak.Engine.Core;
+
 namespace Kavsak.Game.CharacterPackage;
 
 /// <summary>
@@ -14,6 +16,8 @@ public sealed class EquipArea
 
     public string name = "";
     public List<Slot> slots = new();
+    /// <summary>Where on the body the area's items hang while not in the hand; none where they do not show.</summary>
+    public Transform? keptAt;
 
     /// <summary>Heard when an item is put into one of the slots.</summary>
     public Action<EquipArea, Slot>? onPickUpItem;

@@ -43,7 +43,7 @@ public class Inventory : PackageBehaviour
         for (int i = 0; i < rows.Count; i++)
         {
             var item = items != null && i < items.Count ? items[i] : null;
-            rows[i].text = item == null ? "" : $"{i + 1}  {item.name}  ({(item == itemManager!.equipped ? "in hand" : itemManager.AreaOf(item))})";
+            rows[i].text = item == null ? "" : $"{i + 1}  {item.name}  ({(item == itemManager!.equipped ? "in hand" : itemManager.AreaOf(item)?.name)})";
         }
     }
 }

@@ -82,8 +82,8 @@ public class ItemManager : PackageBehaviour
         return null;
     }
 
-    /// <summary>The name of the equip area the item is kept in, or none.</summary>
-    public string? AreaOf(Item item) => equipAreas.Find(a => a.slots.Exists(s => s.item == item))?.name;
+    /// <summary>The equip area the item is kept in, or none.</summary>
+    public EquipArea? AreaOf(Item item) => equipAreas.Find(a => a.slots.Exists(s => s.item == item));
 
     /// <summary>Takes the item in hand (none for bare hands), putting away the one held.</summary>
     public void Equip(Item? item)

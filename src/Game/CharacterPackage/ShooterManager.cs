@@ -32,6 +32,9 @@ public class ShooterManager : PackageBehaviour
         rightWeapon.IsAlive() && rightWeapon!.sceneObject.activeInHierarchy ? rightWeapon
         : leftWeapon.IsAlive() && leftWeapon!.sceneObject.activeInHierarchy ? leftWeapon : null;
 
+    /// <summary>The firearm taken in hand, drawn or still in its holder.</summary>
+    public ShooterWeapon? equippedWeapon => rightWeapon.IsAlive() ? rightWeapon : leftWeapon.IsAlive() ? leftWeapon : null;
+
     public bool IsReady() => currentWeapon != null;
 
     private readonly RaycastHit[] hits = new RaycastHit[16];

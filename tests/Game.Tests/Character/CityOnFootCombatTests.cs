@@ -97,7 +97,7 @@ public class CityOnFootCombatTests
         foreach (int i in new[] { 1, 2, 0 })
             city.Place(pickups[i].transform.position + Vector3.UnitY * 0.05f);
         Assert.Equal(["Pistol", "Rifle", "Bat"], items.items.Select(i => i.name));
-        Assert.Equal(["hip", "back", "back"], items.items.Select(i => items.AreaOf(i)));
+        Assert.Equal(["hip", "back", "back"], items.items.Select(i => items.AreaOf(i)!.name));
         Assert.All(pickups, p => Assert.False(p.sceneObject.activeSelf));
         Assert.Null(items.CollectItem(2)); // carried already
     }

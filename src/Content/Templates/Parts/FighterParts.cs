@@ -105,6 +105,22 @@ public static class FighterParts
         return weapon;
     }
 
+    /// <summary>
+    /// The firearm's holder: its model as it is kept on the body, which hangs where the equip area that takes the
+    /// firearm keeps things; it starts empty, as nothing is carried yet.
+    /// </summary>
+    public static tkSimpleHolder Holder(SceneObject root, ShooterWeapon weapon, float length)
+    {
+        var o = root.scene.CreateObject(weapon.sceneObject.name + "Holder", root);
+        var holder = o.AddComponent<tkSimpleHolder>();
+        holder.equipOnStart = false;
+        holder.weaponObject = weapon.sceneObject;
+        holder.holderObject = root.scene.CreateObject(weapon.sceneObject.name + "Kept", o);
+        holder.holderObject.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(0.04f, length, 0.09f)), gunMetal);
+        holder.holderObject.SetActive(false);
+        return holder;
+    }
+
     private static readonly Material stoneLook = new("Stone", new Color(0.45f, 0.44f, 0.42f));
 
     /// <summary>A stone to throw: a fist-sized ball of half a kilogram.</summary>
