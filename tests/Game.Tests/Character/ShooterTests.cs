@@ -1,3 +1,4 @@
+using Kavsak.Engine.Animation;
 using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Input;
@@ -176,6 +177,43 @@ public class ShooterTests
         rig.Tap(Key.Digit2); // put away: the pistol goes back to its holder, which stays on show while it is carried
         Assert.Null(manager.currentWeapon);
         Assert.True(drawHide.holders.Single(h => h.holderObject!.name == "PistolKept").holderObject!.activeSelf);
+    }
+
+    [Fact]
+    public void Aiming_the_rifle_brings_the_left_hand_to_its_mark_and_lowering_it_lets_go()
+    {
+        using var rig = new CharacterRig();
+        var animator = rig.character.GetComponent<Animator>()!;
+        var leftHand = animator.GetBoneTransform(HumanBone.LeftHand)!;
+        rig.Tap(Key.Digit3);
+        rig.devices.Press(MouseButton.Right);
+        rig.host.Seconds(0.5f);
+        var rifle = rig.character.GetComponent<ShooterManager>()!.currentWeapon!;
+        Assert.Equal(1f, animator.GetIKPositionWeight(AvatarIKGoal.LeftHand));
+        Assert.InRange(Vector3.Distance(leftHand.position, rifle.leftHandMark!.position), 0f, 0.1f);
+
+        rig.devices.Release(MouseButton.Right);
+        rig.host.Seconds(0.2f);
+        Assert.Equal(0f, animator.GetIKPositionWeight(AvatarIKGoal.LeftHand));
+    }
+
+    [Theory]
+    // the manager allows a weak blow with a firearm in hand, the firearm in hand, a blow struck
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    public void Melee_blows_with_a_firearm_taken_in_hand_follow_the_shooter_managers_leave(bool allowed, bool firearm, bool struck)
+    {
+        using var rig = new CharacterRig();
+        var melee = rig.character.GetComponent<MeleeManager>()!;
+        rig.character.GetComponent<ShooterManager>()!.canUseMeleeWeakAttack_E = allowed;
+        rig.character.GetComponent<DrawHideShooterWeapons>()!.lockDrawHide = true; // a click must not draw the gun
+        if (firearm) rig.Tap(Key.Digit2);
+        rig.devices.Press(MouseButton.Left);
+        rig.host.Frame();
+        rig.devices.Release(MouseButton.Left);
+        rig.host.Seconds(0.2f);
+        Assert.Equal(struck, melee.isAttacking);
     }
 
     [Fact]

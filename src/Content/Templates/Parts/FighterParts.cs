@@ -90,6 +90,10 @@ public static class FighterParts
         muzzle.transform.localPosition = new Vector3(0f, -length + 0.05f, 0.03f);
         var weapon = gun.AddComponent<tkShooterWeapon>();
         weapon.muzzle = muzzle.transform;
+        // The left hand cups the right fist from the inside, as far as the arm held out with the gun lets it reach.
+        var mark = root.scene.CreateObject("LeftHandMark", gun);
+        mark.transform.localPosition = new Vector3(-0.06f, 0.08f, 0.03f);
+        weapon.leftHandMark = mark.transform;
         weapon.damage = damage;
         weapon.clipSize = weapon.ammo = clip;
         weapon.fireRate = fireRate;
