@@ -30,6 +30,8 @@ public class ShooterWeapon : PackageBehaviour
     public float bulletSpeed = 300f;
     public float forceMultiplier = 0.002f;
     public Transform? muzzle;
+    /// <summary>Where the left hand holds the gun while it is aimed; none for a gun held in one hand.</summary>
+    public Transform? leftHandMark;
 
     public bool chargeWeapon;
     public float charge;
