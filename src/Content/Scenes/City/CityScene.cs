@@ -36,6 +36,7 @@ public static class CityScene
     public static void Build(Scene scene, bool dusk, RoadLayout layout)
     {
         BuildStreets(scene, dusk, layout);
+        CityTrafficCars.Build(scene, dusk);
         CityHud.Build(scene);
         CityGameFlow.Build(scene);
         Stations.Build(scene, layout);
