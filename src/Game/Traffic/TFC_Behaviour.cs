@@ -59,7 +59,7 @@ public abstract class TFC_Behaviour : Component
         car.stoppedTime = car.raycastHitDistance = car.overtakingTimer = car.waitForHorn = 0f;
         car.currentSpeed = car.waitingAtWaypoint = 0f;
         car.tractionWheelRPM2EngineRPM = car.wheelRPM2Speed = car.targetWheelSpeedForCurrentGear = 0f;
-        car.m_disableAfterCrash = car.m_checkUpsideDown = 0f;
+        car.indicatorTimer = car.m_disableAfterCrash = car.m_checkUpsideDown = 0f;
         car.direction = 1;
         car.raycastedVehicle = null;
         if (car.rigid != null)

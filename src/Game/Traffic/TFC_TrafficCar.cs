@@ -3,6 +3,7 @@ using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
+using Kavsak.Engine.Rendering;
 using Kavsak.Game.Shared;
 
 namespace Kavsak.Game.Traffic;
@@ -139,6 +140,7 @@ public sealed partial class TFC_TrafficCar : TFC_Behaviour
         transform.position += spawnPositionOffset;
         if (!currentWaypoint.IsAlive()) TakeNearestWaypoint();
         ResetVehicle();
+        if (paints.Length > 0) ApplyPaint();
     }
 
     public override void OnDisable()
@@ -180,6 +182,8 @@ public sealed partial class TFC_TrafficCar : TFC_Behaviour
         ClampInputs();
         Navigate(dt);
         AlignWheels();
+        UpdateLights(dt);
+        LevelOfDetail();
         Takeover(dt);
         Upsets(dt);
         lastTimeShifted = MathUtil.Clamp(lastTimeShifted > 0f ? lastTimeShifted - dt : lastTimeShifted, 0f, 10f);
@@ -416,6 +420,19 @@ public sealed partial class TFC_TrafficCar : TFC_Behaviour
         ignoreInputs = false;
         overtakingTimer = 1f;
         direction = 1;
+    }
+
+    // Far from the camera the car stops aligning its wheels, lighting and sounding; near again it starts.
+    private void LevelOfDetail()
+    {
+        if (!optimization)
+        {
+            wheelAligning = lighting = sounding = true;
+            return;
+        }
+        var eye = Camera.main;
+        if (eye == null) return;
+        wheelAligning = lighting = sounding = Vector3.Distance(eye.transform.position, transform.position) <= distanceForLOD;
     }
 
     private void Upsets(float dt)

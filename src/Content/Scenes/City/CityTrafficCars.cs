@@ -20,7 +20,7 @@ public static class CityTrafficCars
 
     public static void Build(Scene scene, bool dusk)
     {
-        var templates = dusk ? TrafficCars.dusk : TrafficCars.day;
+        var templates = TrafficCars.all;
         var zones = scene.FindObjectsOfType<TFC_NoSpawnZone>();
         int street = 0, placed = 0;
         foreach (var lane in scene.FindObjectsOfType<TFC_Lane>())
@@ -32,6 +32,7 @@ public static class CityTrafficCars
             if (zones.Any(z => Vector3.Distance(z.transform.position, at) < z.radius)) continue;
             var car = scene.Instantiate(templates[placed++ % templates.Length], at, w.transform.rotation)
                 .GetComponent<TFC_TrafficCar>()!;
+            car.isNight = dusk;
             // On the road, wheels down: the template's origin is the middle of its body.
             car.transform.position = at + Vector3.UnitY * (car.bounds.up - WaypointLift + 0.05f);
         }

@@ -30,19 +30,20 @@ public static class TrafficCars
         new("Bus", VehicleType.Bus, new Vector3(1.38f, 1.9f, 2.6f), null, 90f),
     ];
 
-    public static readonly ObjectTemplate Light = Template(kinds[0], dusk: false);
-    public static readonly ObjectTemplate Sedan = Template(kinds[1], dusk: false);
-    public static readonly ObjectTemplate Taxi = Template(kinds[2], dusk: false);
-    public static readonly ObjectTemplate Van = Template(kinds[3], dusk: false);
-    public static readonly ObjectTemplate Bus = Template(kinds[4], dusk: false);
+    public static readonly ObjectTemplate Light = Template(kinds[0]);
+    public static readonly ObjectTemplate Sedan = Template(kinds[1]);
+    public static readonly ObjectTemplate Taxi = Template(kinds[2]);
+    public static readonly ObjectTemplate Van = Template(kinds[3]);
+    public static readonly ObjectTemplate Bus = Template(kinds[4]);
 
-    /// <summary>Every kind by day or with its lights on at dusk, in the order above.</summary>
-    public static readonly ObjectTemplate[] day = [Light, Sedan, Taxi, Van, Bus];
-    public static readonly ObjectTemplate[] dusk = [.. kinds.Select(k => Template(k, dusk: true))];
+    /// <summary>Every kind, in the order above.</summary>
+    public static readonly ObjectTemplate[] all = [Light, Sedan, Taxi, Van, Bus];
 
-    private static ObjectTemplate Template(Kind kind, bool dusk) => new(kind.name + (dusk ? "AtDusk" : ""), root => Build(root, kind, dusk));
+    private static readonly Color indicatorColor = new(1f, 0.55f, 0.05f);
 
-    private static void Build(SceneObject root, Kind kind, bool dusk)
+    private static ObjectTemplate Template(Kind kind) => new(kind.name, root => Build(root, kind));
+
+    private static void Build(SceneObject root, Kind kind)
     {
         var s = kind.scale;
         float height = 1.45f * s.Y;
@@ -50,13 +51,19 @@ public static class TrafficCars
         var shape = root.scene.CreateObject("Shape", root.transform);
         shape.transform.localPosition = new Vector3(0f, -height * 0.5f, 0f);
         shape.transform.localScale = s;
-        var paint = kind.paint ?? GameRandom.ColorHSV(0f, 1f, 0.35f, 0.9f, 0.3f, 0.95f);
-        CarShape.Body(shape, paint, lightsOn: dusk);
+        // The lamps are switched on for good; the car fades each one's intensity to what it shows.
+        CarShape.Body(shape, kind.paint ?? Color.white, lightsOn: true);
+        foreach (float side in new[] { -1f, 1f })
+            foreach (float end in new[] { 2.18f, -2.2f })
+                CarShape.Lamp(shape, side < 0f ? "IndicatorLeft" : "IndicatorRight", new Vector3(side * 0.84f, 0.62f, end),
+                    indicatorColor, 2f, true, Kavsak.Engine.Rendering.Light.LightType.Point, Quaternion.Identity, 1f, 4f,
+                    IndicatorLens);
 
         var car = root.AddComponent<TFC_TrafficCar>();
         car.vehicleType = kind.type;
         car.maximumSpeed = kind.maximumSpeed;
-        car.isNight = dusk;
+        car.lights = [.. Lamps(shape)];
+        if (kind.paint == null) car.paints = [.. Painted(shape)];
         car.canTakeover = true;
         car.canCrash = true;
         car.disableAfterCrash = 8f;
@@ -98,6 +105,45 @@ public static class TrafficCars
         car.GenerateTorqueCurve();
         SetLayer(root, GameLayers.TrafficVehicles);
     }
+
+    private static readonly Lazy<Mesh> indicatorLens = new(() => MeshBuilder.Box(new Vector3(0.12f, 0.08f, 0.06f)));
+    private static Mesh IndicatorLens => indicatorLens.Value;
+
+    // Each lamp of the shape with what it shows; headlights get a flare.
+    private static IEnumerable<TFC_TrafficCar.Lights> Lamps(SceneObject shape)
+    {
+        foreach (var r in shape.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            TFC_TrafficCar.LightType? type = r.sceneObject.name switch
+            {
+                "Headlight" => TFC_TrafficCar.LightType.Headlight,
+                "RearLight" => TFC_TrafficCar.LightType.Brake,
+                "IndicatorLeft" => TFC_TrafficCar.LightType.Indicator_L,
+                "IndicatorRight" => TFC_TrafficCar.LightType.Indicator_R,
+                _ => null,
+            };
+            if (type is not { } t) continue;
+            var light = r.sceneObject.GetComponentInChildren<Kavsak.Engine.Rendering.Light>(true)!;
+            light.intensity = 0f;
+            LensFlare? flare = null;
+            if (t == TFC_TrafficCar.LightType.Headlight)
+            {
+                flare = light.sceneObject.AddComponent<LensFlare>();
+                flare.color = light.color;
+                flare.useOcclusion = true;
+            }
+            yield return new TFC_TrafficCar.Lights
+            {
+                light = light, lightType = t, intensity = t == TFC_TrafficCar.LightType.Headlight ? 3.5f : 1.5f,
+                flare = flare, meshRenderer = r,
+            };
+        }
+    }
+
+    private static IEnumerable<TFC_TrafficCar.Paint> Painted(SceneObject shape) =>
+        shape.GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.sceneObject.name is "Body" or "Roof")
+            .Select(r => new TFC_TrafficCar.Paint { meshRenderer = r });
 
     private static void SetLayer(SceneObject o, int layer)
     {
