@@ -88,7 +88,8 @@ public static class TrafficCars
         TrafficLaneUtility.SetupWheelColliders(car);
 
         var body = root.AddComponent<Rigidbody>();
-        body.mass = Mass * (kind.type == VehicleType.Bus ? 5f : kind.type == VehicleType.Van ? 1.5f : 1f);
+        // The traffic suspension carries about 2 t on four wheels before it bottoms out.
+        body.mass = Mass * (kind.type == VehicleType.Bus ? 1.6f : kind.type == VehicleType.Van ? 1.2f : 1f);
         body.drag = 0.01f;
         body.angularDrag = 0.35f;
         body.interpolate = true;
