@@ -75,5 +75,11 @@ public abstract class TFC_Behaviour : Component
             w.wheelCollider.brakeTorque = 0f;
         }
         car.wantedEngineRPMRaw = car.currentEngineRPM = car.engineRunning ? car.minEngineRPM : 0f;
+        foreach (var s in new[] { car.engineSoundOnSource, car.engineSoundOffSource })
+        {
+            if (s == null) continue;
+            s.volume = 0f;
+            s.pitch = 0f;
+        }
     }
 }

@@ -123,6 +123,7 @@ public sealed partial class TFC_TrafficCar : TFC_Behaviour
         trigger.transform.localScale = new Vector3(2f * bounds.right, 2f * bounds.up, 1f);
         frontTrigger = trigger.AddComponent<BoxCollider>();
         frontTrigger.isTrigger = true;
+        CreateSounds();
         if (wheels.Length > 0) wheels[0].wheelCollider?.ConfigureVehicleSubsteps(5f, 9, 6);
     }
 
@@ -184,6 +185,7 @@ public sealed partial class TFC_TrafficCar : TFC_Behaviour
         AlignWheels();
         UpdateLights(dt);
         LevelOfDetail();
+        Sounds(dt);
         Takeover(dt);
         Upsets(dt);
         lastTimeShifted = MathUtil.Clamp(lastTimeShifted > 0f ? lastTimeShifted - dt : lastTimeShifted, 0f, 10f);

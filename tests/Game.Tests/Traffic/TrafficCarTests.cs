@@ -228,4 +228,29 @@ public sealed class TrafficCarTests : IDisposable
         Assert.Equal(0, car.currentGear);
         Assert.Equal(800f, car.currentEngineRPM);
     }
+
+    [Fact]
+    public void Stuck_behind_a_slow_car_it_honks_after_10_s_then_every_10_s()
+    {
+        var horn = TrafficLaneUtility.CreateAudioSource(car.sceneObject, Vector3.Zero, "Horn", 5f, 50f, 0.5f,
+            Kavsak.Engine.Audio.ClipLibrary.Get(Kavsak.Engine.Audio.ClipLibrary.Horn), loop: false, play: false);
+        car.hornSource = horn;
+        car.raycastedVehicle = rig.Add<TFC_TrafficCar>("Slow");
+        car.raycastedVehicle.currentSpeed = 5f;
+        var plays = new List<float>();
+        for (int i = 1; i <= 2500; i++)
+        {
+            bool was = horn.isPlaying;
+            car.Horn(0.01f);
+            if (!was && horn.isPlaying) plays.Add(i * 0.01f);
+            if (horn.isPlaying) horn.Stop();
+        }
+        Assert.Equal(2, plays.Count);
+        Assert.Equal(10f, plays[0], 1);
+        Assert.Equal(20f, plays[1], 1);
+
+        car.raycastedVehicle.stoppedForReason = true;
+        car.Horn(0.01f);
+        Assert.Equal(0f, car.waitForHorn);
+    }
 }

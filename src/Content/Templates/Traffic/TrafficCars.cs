@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kavsak.Content.Templates.Parts;
+using Kavsak.Engine.Audio;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
@@ -63,6 +64,9 @@ public static class TrafficCars
         car.vehicleType = kind.type;
         car.maximumSpeed = kind.maximumSpeed;
         car.lights = [.. Lamps(shape)];
+        car.engineSoundOn = ClipLibrary.Get(ClipLibrary.EngineMedium);
+        car.engineSoundOff = ClipLibrary.Get(ClipLibrary.EngineIdle);
+        car.horn = ClipLibrary.Get(ClipLibrary.Horn);
         if (kind.paint == null) car.paints = [.. Painted(shape)];
         car.canTakeover = true;
         car.canCrash = true;
