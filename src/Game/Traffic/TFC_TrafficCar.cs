@@ -150,13 +150,14 @@ public sealed partial class TFC_TrafficCar : TFC_Behaviour
         ResetVehicle();
     }
 
-    public override void OnContactEnter(Collision collision)
+    public override void OnContactEnter(Collision collision) => Knock(collision.relativeVelocity.Length());
+
+    /// <summary>A contact at a relative speed (m/s): at the crash impact or harder, a car that can crash does.</summary>
+    public void Knock(float relativeSpeed)
     {
-        if (canCrash && collision.relativeVelocity.Length() >= crashImpact)
-        {
-            crashed = true;
-            m_disableAfterCrash = disableAfterCrash;
-        }
+        if (!canCrash || relativeSpeed < crashImpact) return;
+        crashed = true;
+        m_disableAfterCrash = disableAfterCrash;
     }
 
     /// <summary>Puts the car on a waypoint: it is both the one to reach and the one after.</summary>

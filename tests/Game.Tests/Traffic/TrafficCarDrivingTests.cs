@@ -78,4 +78,31 @@ public sealed class TrafficCarDrivingTests : IDisposable
         Assert.False(car.ignoreInputs);
         Assert.True(car.useSideRaycasts);
     }
+
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(2.9f, false)]
+    public void A_hard_knock_crashes_the_car_which_then_brakes_fully(float relativeSpeed, bool crashes)
+    {
+        rig.host.Seconds(3f);
+        car.Knock(relativeSpeed);
+        rig.host.Frame();
+        Assert.Equal(crashes, car.crashed);
+        if (crashes)
+        {
+            Assert.Equal(1f, car.brakeInput);
+            Assert.Equal(0f, car.throttleInput);
+        }
+    }
+
+    [Fact]
+    public void A_car_left_on_its_side_is_righted_after_3_s()
+    {
+        car.transform.rotation = Kavsak.Engine.Math.MathUtil.Euler(0f, 0f, 90f);
+        car.transform.position = car.transform.position with { Y = 1.5f };
+        rig.host.Seconds(2.5f);
+        Assert.True(car.transform.up.Y < 0.5f);
+        rig.host.Seconds(1f);
+        Assert.True(car.transform.up.Y > 0.9f, $"up {car.transform.up}");
+    }
 }
