@@ -39,8 +39,9 @@ public sealed partial class TFC_TrafficCar
     {
         if (!sounding)
         {
-            foreach (var s in new[] { engineSoundOnSource, engineSoundOffSource, hornSource })
-                if (s != null && s.isPlaying) s.Stop();
+            Silence(engineSoundOnSource);
+            Silence(engineSoundOffSource);
+            Silence(hornSource);
             return;
         }
         float load = Math.Clamp(throttleInput, 0f, 1f);
@@ -60,6 +61,11 @@ public sealed partial class TFC_TrafficCar
             waitForHorn = 0f;
             hornSource.Play();
         }
+    }
+
+    private static void Silence(AudioSource? source)
+    {
+        if (source != null && source.isPlaying) source.Stop();
     }
 
     private void Engine(AudioSource? source, float volume, float pitch)
