@@ -105,4 +105,41 @@ public sealed class TrafficCarDrivingTests : IDisposable
         rig.host.Seconds(1f);
         Assert.True(car.transform.up.Y > 0.9f, $"up {car.transform.up}");
     }
+
+    [Theory]
+    [InlineData(50f, true)]
+    [InlineData(150f, false)]
+    public void Beyond_100_m_from_the_camera_lights_go_dark_sounds_stop_and_wheels_stay_put(float distance, bool near)
+    {
+        var eye = rig.Add<Kavsak.Engine.Rendering.Camera>("Camera", car.transform.position + Vector3.UnitX * distance);
+        eye.sceneObject.tag = Kavsak.Engine.Rendering.Camera.MainCameraTag;
+        car.isNight = true;
+        rig.host.Seconds(2f);
+        Assert.Equal(near, car.lighting);
+        Assert.Equal(near, car.wheelAligning);
+        Assert.Equal(near, car.engineSoundOnSource!.isPlaying);
+        var headlight = car.lights.First(l => l.lightType == TFC_TrafficCar.LightType.Headlight).light!;
+        Assert.Equal(near, headlight.intensity > 0f);
+    }
+
+    [Fact]
+    public void Pulling_away_it_shifts_up_from_5000_rpm_and_at_most_about_once_a_second()
+    {
+        var shifts = new List<(float time, float rpm)>();
+        int gear = car.currentGear;
+        float rpmBefore = 0f;
+        for (float t = 0f; t < 25f; t += rig.host.frameTime)
+        {
+            car.desiredSpeed = 200f;
+            if (car.gearShiftingNow && rpmBefore == 0f) rpmBefore = car.currentEngineRPM;
+            rig.host.Frame();
+            if (car.currentGear > gear) shifts.Add((t, rpmBefore));
+            if (car.currentGear != gear) rpmBefore = 0f;
+            gear = car.currentGear;
+        }
+        Assert.True(shifts.Count >= 2, $"{shifts.Count} upshifts");
+        // Out of first at high revs; later, with the revs low after a shift, it may go straight to the speed's gear.
+        Assert.True(shifts[0].rpm >= 4900f, $"shifted at {shifts[0].rpm} rpm");
+        for (int i = 1; i < shifts.Count; i++) Assert.True(shifts[i].time - shifts[i - 1].time >= 0.95f);
+    }
 }
