@@ -1,5 +1,6 @@
 using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.CityBoardingDemo;
+using Kavsak.Content.Scenes.CityChase;
 using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Scenes.DemoMenu;
@@ -44,5 +45,6 @@ public static class SceneCatalogue
         SceneManager.Register(NightlifeScene.Name, NightlifeScene.Build);
         SceneManager.Register(WorldDemoScene.Name, WorldDemoScene.Build);
         SceneManager.Register(GarageScene.Name, GarageScene.Build);
+        SceneManager.Register(CityChaseScene.Name, CityChaseScene.Build);
     }
 }

@@ -6,6 +6,7 @@ using Kavsak.Engine.Input;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.Shared;
+using Kavsak.Game.Traffic;
 using Kavsak.Game.VehicleView;
 
 namespace Kavsak.Game.Vehicle;
@@ -202,6 +203,8 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
         VehicleCamera.onNWRCameraSpawned += CameraSpawned;
         VehicleController.onVDXPlayerSpawned += PlayerSpawned;
         VehicleController.onVDXPlayerDestroyed += VehicleGone;
+        AICarController.onVDXAISpawned += AISpawned;
+        AICarController.onVDXAIDestroyed += AIGone;
         VehicleInputManager.onSlowMotion += SlowMotion;
         VehicleInputManager.onRecord += Record;
         VehicleInputManager.onReplay += Play;
@@ -212,6 +215,8 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
         VehicleCamera.onNWRCameraSpawned -= CameraSpawned;
         VehicleController.onVDXPlayerSpawned -= PlayerSpawned;
         VehicleController.onVDXPlayerDestroyed -= VehicleGone;
+        AICarController.onVDXAISpawned -= AISpawned;
+        AICarController.onVDXAIDestroyed -= AIGone;
         VehicleInputManager.onSlowMotion -= SlowMotion;
         VehicleInputManager.onRecord -= Record;
         VehicleInputManager.onReplay -= Play;
@@ -247,6 +252,25 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
         }
         StartSequence(CheckRecorders());
         if (registerLastSpawnedVehicleAsPlayerVehicle) RegisterPlayer(car);
+    }
+
+    // An AI car is listed and recorded like the player's, but never becomes the player's car.
+    private void AISpawned(AICarController ai)
+    {
+        var car = ai.GetCarController();
+        if (car == null) return;
+        if (!allVehicles.Contains(car))
+        {
+            allVehicles.Add(car);
+            if (useRecord) EnsureRecorder(car);
+        }
+        if (useRecord) StartSequence(CheckRecorders());
+    }
+
+    private void AIGone(AICarController ai)
+    {
+        var car = ai.GetCarController();
+        if (car != null) VehicleGone(car);
     }
 
     private void VehicleGone(VehicleController car)
