@@ -161,9 +161,9 @@ public sealed class AICarController : VehicleComponentBase
         var car = GetCarController();
         if (car == null || !car.canControl || Replaying(car)) return;
         if (useRaycasts) Rays();
-        Navigate(car);
-        StuckCheck(car);
-        HandOver(car);
+        // A car held still has nothing to back out of; it is held all the same.
+        if (Navigate(car, navigator?.desiredVelocity ?? Vector3.Zero)) StuckCheck(car);
+        HandOver(car, GameTime.deltaTime);
     }
 
     // A replay drives the car; it is not to be written over.
@@ -183,7 +183,7 @@ public sealed class AICarController : VehicleComponentBase
         return [0, inner, outer, -outer, -inner];
     }
 
-    private void Rays()
+    internal void Rays()
     {
         obstacleSteer = 0f;
         bool hitSomething = false;
@@ -228,10 +228,13 @@ public sealed class AICarController : VehicleComponentBase
     private float Fade(float speed) =>
         maximumSpeed > 0f ? MathUtil.Clamp01(10f * (1f - MathUtil.Clamp01(speed / maximumSpeed))) : 0f;
 
-    private void Navigate(VehicleController car)
+    /// <summary>
+    /// This step's outputs from the mode, the way the agent points (world space) and the car's speed; false when the
+    /// car is held still (no route, no target, laps done).
+    /// </summary>
+    internal bool Navigate(VehicleController car, Vector3 desired)
     {
         float speed = car.speed;
-        var desired = navigator?.desiredVelocity ?? Vector3.Zero;
         float a = Math.Clamp(transform.InverseTransformDirection(desired).X, -1f, 1f);
         if (a > 0.4f) a = 1f;
         else if (a < -0.4f) a = -1f;
@@ -247,7 +250,7 @@ public sealed class AICarController : VehicleComponentBase
         {
             // Held on the handbrake: the car still gets these outputs.
             Stop();
-            return;
+            return false;
         }
         if (navigationMode != NavigationMode.FollowTarget && speed > 30f)
         {
@@ -269,6 +272,7 @@ public sealed class AICarController : VehicleComponentBase
             (handbrakeInput, throttleInput, brakeInput) = (0f, 0f, 1f);
         else if (speed < 5f && brakeInput >= 0.5f)
             (brakeInput, handbrakeInput) = (0f, 1f);
+        return true;
     }
 
     private bool FollowWaypoints(float speed)
@@ -366,7 +370,7 @@ public sealed class AICarController : VehicleComponentBase
         if (stuckTimer >= 4f || car.speed >= 25f) (reversingNow, stuckTimer) = (false, 0f);
     }
 
-    private void HandOver(VehicleController car)
+    internal void HandOver(VehicleController car, float dt)
     {
         if (car.changingGear || car.cutGas)
         {
@@ -380,7 +384,7 @@ public sealed class AICarController : VehicleComponentBase
             car.brakeInput = MathUtil.Clamp01(forward ? brakeInput : throttleInput);
         }
         car.steerInput = smoothedSteer
-            ? car.steerInput + (steerInput - car.steerInput) * MathUtil.Clamp01(20f * GameTime.deltaTime)
+            ? car.steerInput + (steerInput - car.steerInput) * MathUtil.Clamp01(20f * dt)
             : steerInput;
         car.handbrakeInput = handbrakeInput;
     }
