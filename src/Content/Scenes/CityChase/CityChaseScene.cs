@@ -69,34 +69,66 @@ public static class CityChaseScene
     private static AICarController Spawn(Scene scene, Color paint, Vector3 at, float yaw) =>
         scene.Instantiate(AISedan.Template(paint), at, MathUtil.Euler(0f, yaw, 0f)).GetComponent<AICarController>()!;
 
-    /// <summary>The ring's corners, clockwise from the south-west, each in the lane turning right.</summary>
+    /// <summary>How wide the sedan turns at corner speed, metres.</summary>
+    public const float TurnRadius = 14f;
+
+    /// <summary>
+    /// The ring's corners, clockwise from the south-west, where the lanes turning right cross; the waypoints stand
+    /// back from them along the way in, so that a car turning as it reaches one comes out in its lane.
+    /// </summary>
     public static Vector3[] Corners()
     {
         float inner = Ring - RoadLayout.LaneOffset;
         return [new(-inner, 0f, -inner), new(-inner, 0f, inner), new(inner, 0f, inner), new(inner, 0f, -inner)];
     }
 
+    public static Vector3[] WaypointPositions()
+    {
+        var corners = Corners();
+        float back = TurnRadius - CornerRadius;
+        // The way in to each corner: heading west, north, east, south.
+        Vector3[] comingFrom = [Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitZ];
+        return corners.Select((c, i) => c + comingFrom[i] * back).ToArray();
+    }
+
+    /// <summary>
+    /// Halfway along each street of the ring, in the lane: after a corner's wide turn it draws the car back into its
+    /// lane, clear of the spike strip across the other one on the east street.
+    /// </summary>
+    public static Vector3 MidStreet(int corner)
+    {
+        var corners = Corners();
+        return (corners[corner] + corners[(corner + 1) % corners.Length]) * 0.5f;
+    }
+
+    // Corner, then the middle of the street after it, clockwise from the south-west.
     private static AIWaypointsContainer Route(Scene scene)
     {
         var holder = scene.CreateObject("LapRoute");
-        int n = 0;
-        foreach (var corner in Corners())
+        var corners = WaypointPositions();
+        for (int i = 0; i < corners.Length; i++)
         {
-            var o = scene.CreateObject($"Waypoint{n++}", holder.transform);
-            o.transform.position = corner;
-            var w = o.AddComponent<AIWaypoint>();
-            w.radius = CornerRadius;
-            w.targetSpeed = CornerSpeed;
+            Waypoint(scene, holder, $"Corner{i}", corners[i], CornerSpeed);
+            Waypoint(scene, holder, $"Street{i}", MidStreet(i), LapperSpeed);
         }
         return holder.AddComponent<AIWaypointsContainer>();
     }
 
-    // A trigger box over each corner's junction, which the lapper's detection finds.
+    private static void Waypoint(Scene scene, SceneObject route, string name, Vector3 at, float targetSpeed)
+    {
+        var o = scene.CreateObject(name, route.transform);
+        o.transform.position = at;
+        var w = o.AddComponent<AIWaypoint>();
+        w.radius = CornerRadius;
+        w.targetSpeed = targetSpeed;
+    }
+
+    // A trigger box over each corner's junction, centred on its waypoint, which the lapper's detection finds.
     private static void BrakeZones(Scene scene)
     {
         var holder = scene.CreateObject("LapBrakeZones");
         var zones = new List<Transform>();
-        foreach (var corner in Corners())
+        foreach (var corner in WaypointPositions())
         {
             var o = scene.CreateObject("BrakeZone", holder.transform);
             o.transform.position = corner + Vector3.UnitY;
