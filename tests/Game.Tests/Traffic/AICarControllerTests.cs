@@ -14,7 +14,7 @@ public sealed class AICarControllerTests
     [Theory]
     [InlineData(30f, new[] { 0, 10, 30, -30, -10 })]
     [InlineData(20f, new[] { 0, 6, 20, -20, -6 })]
-    public void RaysFanOutCentreFirstThenRightThenLeft(float spread, int[] expected) =>
+    public void Rays_fan_out_centre_first_then_right_then_left(float spread, int[] expected) =>
         Assert.Equal(expected, AICarController.RayAngles(spread));
 
     // A small box just off the 30-degree ray's start, clear of the 10-degree ray; on the left for -30.
@@ -31,7 +31,7 @@ public sealed class AICarControllerTests
     [Theory]
     [InlineData(30f, -1f)]
     [InlineData(-30f, 1f)]
-    public void NearHitOnAnOuterRaySteersAwayByTheRaysAlone(float angle, float side)
+    public void Near_hit_on_an_outer_ray_steers_away_by_the_rays_alone(float angle, float side)
     {
         using var rig = new AIRig(s => BoxOnRay(s, angle, asTarget: false), ai =>
         {
@@ -48,7 +48,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void AHitOnTheChasedCarDoesNotCount()
+    public void A_hit_on_the_chased_car_does_not_count()
     {
         using var rig = new AIRig(s => BoxOnRay(s, 30f, asTarget: true), ai => ai.navigationMode = Mode.ChaseTarget);
         rig.ai.targetChase = rig.scene.Find("Obstacle")!.transform;
@@ -58,7 +58,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void ARayLengthOfZeroGivesNoNaN()
+    public void A_ray_length_of_zero_gives_no_NaN()
     {
         using var rig = new AIRig(s => BoxOnRay(s, 30f, asTarget: false), ai => ai.raycastLength = 0f);
         rig.ai.Rays();
@@ -79,7 +79,7 @@ public sealed class AICarControllerTests
     [InlineData(Case.Follow, 50f, 24f, 0f, 0f, 1f, 0f)]
     [InlineData(Case.Follow, 3f, 29f, 0f, 0.8f, 1f / 6f, 0f)]
     [InlineData(Case.Follow, 0f, 10f, 0f, 0f, 0f, 1f)]
-    public void OutputsFollowTheModeTheSpeedAndTheWay(Case mode, float kmh, float r, float agentX, float throttle,
+    public void Outputs_follow_the_mode_the_speed_and_the_way(Case mode, float kmh, float r, float agentX, float throttle,
         float brake, float handbrake)
     {
         using var rig = new AIRig(setUp: ai =>
@@ -97,7 +97,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void ABrakeZoneBrakesACarFasterThanItsSpeedInsideIt()
+    public void A_brake_zone_brakes_a_car_faster_than_its_speed_inside_it()
     {
         using var rig = new AIRig(setUp: ai =>
         {
@@ -118,7 +118,7 @@ public sealed class AICarControllerTests
     [InlineData(Mode.FollowWaypoints)]
     [InlineData(Mode.ChaseTarget)]
     [InlineData(Mode.FollowTarget)]
-    public void WithNothingToDriveToTheCarIsHeldOnTheHandbrake(Mode mode)
+    public void With_nothing_to_drive_to_the_car_is_held_on_the_handbrake(Mode mode)
     {
         using var rig = new AIRig(setUp: ai => ai.navigationMode = mode);
         rig.host.Seconds(0.5f);
@@ -127,7 +127,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void TheHandOverSwapsThePedalsInReverseZeroesThemWhileShiftingAndSmoothsTheSteering()
+    public void The_hand_over_swaps_the_pedals_in_reverse_zeroes_them_while_shifting_and_smooths_the_steering()
     {
         using var rig = new AIRig();
         var (ai, car) = (rig.ai, rig.car);
@@ -152,7 +152,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void SteeringIsMirroredOnlyInReverse()
+    public void Steering_is_mirrored_only_in_reverse()
     {
         using var rig = new AIRig(setUp: ai =>
         {
@@ -170,7 +170,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void AOneWaypointRouteCountsALapEachTimeAndStopsAfterTheLastLap()
+    public void A_one_waypoint_route_counts_a_lap_each_time_and_stops_after_the_last_lap()
     {
         using var rig = new AIRig(s =>
         {
@@ -199,7 +199,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void AMaximumSpeedOrStopDistanceOfZeroGivesNoNaN()
+    public void A_maximum_speed_or_stop_distance_of_zero_gives_no_NaN()
     {
         using var rig = new AIRig(setUp: ai =>
         {
@@ -223,7 +223,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void ACarPinnedAgainstAWallBacksOutAfterTwoSeconds()
+    public void A_car_pinned_against_a_wall_backs_out_after_two_seconds()
     {
         using var rig = new AIRig(Wall, ai =>
         {
@@ -254,7 +254,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void AFollowerWaitingNearItsTargetNeverBacksOut()
+    public void A_follower_waiting_near_its_target_never_backs_out()
     {
         using var rig = new AIRig(setUp: ai => ai.navigationMode = Mode.FollowTarget);
         var target = rig.Target(new Vector3(0f, 0f, 10f));
@@ -267,7 +267,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void DetectionRunsAboutOnceASecondAndDropsATargetThatLeftTheRadius()
+    public void Detection_runs_about_once_a_second_and_drops_a_target_that_left_the_radius()
     {
         using var rig = new AIRig(setUp: ai => ai.navigationMode = Mode.FollowTarget);
         var target = rig.Target(new Vector3(0f, 0f, 100f));
@@ -281,7 +281,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void ACarCarryingTheTargetTagNeverChasesItself()
+    public void A_car_carrying_the_target_tag_never_chases_itself()
     {
         using var rig = new AIRig(setUp: ai => ai.navigationMode = Mode.ChaseTarget);
         rig.ai.sceneObject.tag = TrafficTexts.TargetTag;
@@ -290,7 +290,7 @@ public sealed class AICarControllerTests
     }
 
     [Fact]
-    public void EnablingListsTheCarAsAnAICarAndDisablingTakesItOff()
+    public void Enabling_lists_the_car_as_an_AI_car_and_disabling_takes_it_off()
     {
         using var rig = new AIRig();
         rig.host.Seconds(0.2f);
