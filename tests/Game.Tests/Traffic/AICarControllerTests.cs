@@ -302,4 +302,24 @@ public sealed class AICarControllerTests
         Assert.False(rig.car.externalController);
         Assert.DoesNotContain(rig.car, manager.allVehicles);
     }
+
+    [Fact]
+    public void A_replay_of_an_AI_car_hands_it_back_to_its_AI_and_while_it_plays_the_AI_writes_nothing()
+    {
+        using var rig = new AIRig(s => s.FindObjectOfType<VehicleSceneManager>()!.useRecord = true,
+            ai => ai.navigationMode = Mode.ChaseTarget);
+        rig.host.Seconds(0.1f);
+        // The scene manager gave the AI car a recorder of its own.
+        var r = VehicleSceneManager.Instance!.allRecorders.Single(x => x.car == rig.car);
+        r.Record();
+        rig.host.Seconds(0.5f);
+        r.Play();
+        // A step of the AI's would overwrite this.
+        rig.ai.throttleInput = 0.123f;
+        rig.host.Seconds(0.2f);
+        Assert.Equal(VehicleRecorder.Mode.Play, r.mode);
+        Assert.Equal(0.123f, rig.ai.throttleInput);
+        r.Stop();
+        Assert.True(rig.car.externalController);
+    }
 }
