@@ -1,5 +1,6 @@
 using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.CityBoardingDemo;
+using Kavsak.Content.Scenes.CityChase;
 using Kavsak.Content.Scenes.CityCrashDemo;
 using Kavsak.Content.Scenes.CityOnFoot;
 using Kavsak.Content.Scenes.CityRiderView;
@@ -50,5 +51,6 @@ public static class SceneCatalogue
         SceneManager.Register(GarageScene.Name, GarageScene.Build);
         SceneManager.Register(ShowroomScene.Name, ShowroomScene.Build);
         SceneManager.Register(WeaponRangeScene.Name, WeaponRangeScene.Build);
+        SceneManager.Register(CityChaseScene.Name, CityChaseScene.Build);
     }
 }

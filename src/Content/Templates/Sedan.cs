@@ -46,9 +46,9 @@ public static class Sedan
 
     /// <summary>
     /// The sedan in a paint of its own: what its variants and the police car are built on; a car the player boards
-    /// himself comes without the seated driver.
+    /// himself comes without the seated driver, and one nobody watches from (an AI car) without the camera mounts.
     /// </summary>
-    public static VehicleController Assemble(SceneObject root, Color paint, bool driver)
+    public static VehicleController Assemble(SceneObject root, Color paint, bool driver, bool cameraMounts = true)
     {
         // Body first, then the car, then the wheels: the car hands each wheel its model when it is created, and the
         // wheel then wraps that model in its pivot.
@@ -64,7 +64,7 @@ public static class Sedan
         CarLights.AddTo(root);
         Colliders(root);
 
-        CameraMounts.AddTo(root);
+        if (cameraMounts) CameraMounts.AddTo(root);
 
         var com = root.scene.CreateObject("COM", root.transform);
         com.transform.localPosition = centreOfMass;

@@ -23,6 +23,8 @@ public sealed class SelectedCarSpawner : Component
         index = Checked(index, carPrefabs.Length);
         var at = spawnPoint ?? transform;
         spawned = sceneObject.scene.Instantiate(carPrefabs[index], at.position, at.rotation);
+        // What the AI cars chase and follow.
+        spawned.tag = GameFlowTexts.PlayerTag;
         Log.Info(GameFlowTexts.FlowSource, string.Format(GameFlowTexts.CarSpawned, index));
     }
 

@@ -17,12 +17,17 @@ public static class GameLayers
     public const int TrafficLights = 15;
     public const string TrafficLightsName = "TrafficLights";
 
+    /// <summary>The AI cars' brake zones: traffic cars' rays look through it.</summary>
+    public const int AIBrakeZones = 16;
+    public const string AIBrakeZonesName = "AIBrakeZones";
+
     private const string LogSource = nameof(GameLayers);
 
     public static void Register()
     {
         Layers.SetName(TrafficVehicles, TrafficVehiclesName);
         Layers.SetName(TrafficLights, TrafficLightsName);
+        Layers.SetName(AIBrakeZones, AIBrakeZonesName);
     }
 
     /// <summary>Puts the object on the named layer; a name with no layer leaves it where it is, with a warning.</summary>

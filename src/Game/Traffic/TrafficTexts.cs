@@ -15,4 +15,11 @@ public static class TrafficTexts
     public const string LanesRootName = "TFC_Lanes";
     public const string AudioHolderName = "TFC_AudioSources";
     public const string WheelColliderHolderName = "TFC_WheelColliders";
+
+    /// <summary>The tag of the root objects AI cars chase and follow: the player's car.</summary>
+    public const string TargetTag = "Player";
+    /// <summary>The AI car's child that carries its navigation agent, at the front axle.</summary>
+    public const string NavigatorName = "AI_Navigator";
+    public const string NoRouteError = "no waypoint container: the AI car has no route to follow";
+    public const string EmptyRouteError = "the waypoint container has no waypoints: the AI car has no route to follow";
 }

@@ -21,6 +21,8 @@ public sealed class VehicleRecorder : VehicleComponentBase
 
     private VehicleController? assignedCar;
     private Sequence? inputReplay, velocityReplay;
+    // Whether the car took its inputs from elsewhere (an AI driver) before the replay, to hand it back the same way.
+    private bool externalBeforeReplay;
 
     /// <summary>The car recorded: the one the scene manager gave this recorder, else the car it sits on.</summary>
     public VehicleController? car
@@ -65,7 +67,11 @@ public sealed class VehicleRecorder : VehicleComponentBase
 
         mode = Mode.Play;
         var c = car;
-        if (c != null) c.externalController = true;
+        if (c != null)
+        {
+            externalBeforeReplay = c.externalController;
+            c.externalController = true;
+        }
         inputReplay = StartSequence(ReplayInputs(recorded));
         if (c != null && recorded.transforms.Length > 0)
         {
@@ -88,13 +94,14 @@ public sealed class VehicleRecorder : VehicleComponentBase
     /// <summary>Ends recording or replay without storing anything and hands the car back.</summary>
     public void Stop()
     {
+        bool wasPlaying = mode == Mode.Play;
         mode = Mode.Neutral;
         // Ending the replays here, not at their next step, keeps a quick stop-and-play from running two at once.
         StopSequence(inputReplay);
         StopSequence(velocityReplay);
         inputReplay = velocityReplay = null;
         var c = car;
-        if (c != null) c.externalController = false;
+        if (c != null && wasPlaying) c.externalController = externalBeforeReplay;
     }
 
     // A replay's sequences die with the object's deactivation or the recorder's destroy; without this the car would

@@ -6,6 +6,7 @@ using Kavsak.Engine.Input;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.Shared;
+using Kavsak.Game.Traffic;
 using Kavsak.Game.VehicleView;
 using Kavsak.Game.VehicleView.Showroom;
 
@@ -208,6 +209,8 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
         VehicleCamera.onNWRCameraSpawned += CameraSpawned;
         VehicleController.onVDXPlayerSpawned += PlayerSpawned;
         VehicleController.onVDXPlayerDestroyed += VehicleGone;
+        AICarController.onVDXAISpawned += AISpawned;
+        AICarController.onVDXAIDestroyed += AIGone;
         VehicleInputManager.onSlowMotion += SlowMotion;
         VehicleInputManager.onRecord += Record;
         VehicleInputManager.onReplay += Play;
@@ -218,6 +221,8 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
         VehicleCamera.onNWRCameraSpawned -= CameraSpawned;
         VehicleController.onVDXPlayerSpawned -= PlayerSpawned;
         VehicleController.onVDXPlayerDestroyed -= VehicleGone;
+        AICarController.onVDXAISpawned -= AISpawned;
+        AICarController.onVDXAIDestroyed -= AIGone;
         VehicleInputManager.onSlowMotion -= SlowMotion;
         VehicleInputManager.onRecord -= Record;
         VehicleInputManager.onReplay -= Play;
@@ -263,6 +268,25 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
         }
         StartSequence(CheckRecorders());
         if (registerLastSpawnedVehicleAsPlayerVehicle) RegisterPlayer(car);
+    }
+
+    // An AI car is listed and recorded like the player's, but never becomes the player's car.
+    private void AISpawned(AICarController ai)
+    {
+        var car = ai.GetCarController();
+        if (car == null) return;
+        if (!allVehicles.Contains(car))
+        {
+            allVehicles.Add(car);
+            if (useRecord) EnsureRecorder(car);
+        }
+        if (useRecord) StartSequence(CheckRecorders());
+    }
+
+    private void AIGone(AICarController ai)
+    {
+        var car = ai.GetCarController();
+        if (car != null) VehicleGone(car);
     }
 
     private void VehicleGone(VehicleController car)

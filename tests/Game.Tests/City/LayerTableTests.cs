@@ -20,6 +20,7 @@ public sealed class LayerTableTests
         {
             (GameLayers.TrafficVehicles, GameLayers.TrafficVehiclesName),
             (GameLayers.TrafficLights, GameLayers.TrafficLightsName),
+            (GameLayers.AIBrakeZones, GameLayers.AIBrakeZonesName),
             (CharacterTexts.PlayerLayer, CharacterTexts.PlayerLayerName),
             (CharacterTexts.BodyPartLayer, CharacterTexts.BodyPartLayerName),
             (CombatTexts.AILayer, CombatTexts.AILayerName),

@@ -84,6 +84,7 @@ public static class CityScene
         Props.Build(scene, m, layout);
         CityVehicles.Build(scene, layout);
         CityTraffic.Build(scene, layout, dusk);
+        CityNavigation.Build(scene, layout);
     }
 
     // Daylight: a high sun from the south-west and a blue sky. Dusk: a sun on the horizon, a deep sky and haze.
