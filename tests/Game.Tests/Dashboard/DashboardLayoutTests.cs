@@ -6,10 +6,10 @@ public sealed class DashboardLayoutTests
 {
     /// <summary>The screen rectangles of everything the dashboard draws (clear graphics and texts with no words draw
     /// nothing).</summary>
-    internal static List<(string name, UiRect rect)> DrawnRectangles(HudRig rig)
+    internal static List<(string name, UiRect rect)> DrawnRectangles(Kavsak.Game.VehicleView.DashboardDisplay display)
     {
         var graphics = new List<Graphic>();
-        rig.display.sceneObject.GetComponent<Canvas>()!.CollectGraphics(graphics);
+        display.sceneObject.GetComponent<Canvas>()!.CollectGraphics(graphics);
         return graphics.Where(g => g.color.a > 0f && (g is not Text t || t.text.Length > 0))
             .Select(g => (g.sceneObject.name, RectTransform.Of(g.sceneObject).screenRect)).ToList();
     }
@@ -27,7 +27,7 @@ public sealed class DashboardLayoutTests
             rig.Frame();
             var top = RectTransform.Of(rig.Object(Kavsak.Content.Templates.Dashboard.TopButtonsName)).screenRect;
             Assert.True(top.yMin >= height * 0.92f, $"the button bar reaches down to {top.yMin}");
-            var rects = DrawnRectangles(rig);
+            var rects = DrawnRectangles(rig.display);
             Assert.NotEmpty(rects);
             foreach (var (name, r) in rects)
             {
