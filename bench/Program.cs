@@ -20,6 +20,7 @@ public static class Program
         ["character"] = (CharacterBench.Run, false),
         ["damage"] = (DamageBench.Run, false),
         ["riding"] = (RidingBench.Run, false),
+        ["weapons"] = (WeaponsBench.Run, false),
     };
 
     public static int Main(string[] args)

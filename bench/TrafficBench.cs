@@ -9,8 +9,9 @@ namespace Kavsak.Bench;
 
 /// <summary>
 /// The traffic lookups and registry over the shipped city: the nearest waypoint and the waypoints in a ring through
-/// the manager's index against a scan of every waypoint, per call; a headless frame of the city with 60 traffic cars
-/// registered with the manager against none; and one add-remove pair with 60 cars registered.
+/// the manager's index against a scan of every waypoint, per call; a headless frame of the city with its own traffic
+/// driving against it parked away, with the bytes allocated per frame; a frame with 60 more bare traffic cars
+/// against none; and one add-remove pair with 60 cars registered.
 /// </summary>
 public static class TrafficBench
 {
@@ -48,9 +49,19 @@ public static class TrafficBench
             Print("WaypointsInRing {0}-{1} m ratio: {2:0.0}", inner, outer, ringScan / ring);
         }
 
+        // The city's own traffic, driving its lanes, against the same frames with it parked away (inactive).
+        var driving = host.scene!.FindObjectsOfType<TFC_TrafficCar>();
+        var (drivingFrame, parkedFrame, drivingBytes, parkedBytes) = FrameTimes(host, driving);
+        Print("frame with {0} traffic cars driving: {1:0.000} ms", driving.Length, drivingFrame);
+        Print("frame with them parked: {0:0.000} ms", parkedFrame);
+        Print("frame with {0} traffic cars driving ratio: {1:0.000}", driving.Length, drivingFrame / parkedFrame);
+        Print("per traffic car: {0:0.0} us/frame", (drivingFrame - parkedFrame) * 1000.0 / driving.Length);
+        Print("allocated with {0} traffic cars driving: {1:0} B/frame", driving.Length, drivingBytes);
+        Print("allocated with them parked: {0:0} B/frame", parkedBytes);
+
         var cars = Enumerable.Range(0, Cars)
             .Select(i => host.scene!.CreateObject("BenchTrafficCar").AddComponent<TFC_TrafficCar>()).ToArray();
-        var (withCars, none) = FrameTimes(host, cars);
+        var (withCars, none, _, _) = FrameTimes(host, cars);
         Print("frame with {0} cars: {1:0.000} ms", Cars, withCars);
         Print("frame with none: {0:0.000} ms", none);
         Print("frame with {0} cars ratio: {1:0.000}", Cars, withCars / none);
@@ -117,22 +128,30 @@ public static class TrafficBench
 
     // Frames measured in turns of 50, the cars registered (active) and not (inactive), so a drift in the machine's
     // load touches both cases alike.
-    private static (double withCars, double none) FrameTimes(HeadlessHost host, TFC_TrafficCar[] cars)
+    // Medians of alternating runs with the cars active and inactive: milliseconds and bytes allocated per frame.
+    private static (double withCars, double none, double bytesWith, double bytesNone) FrameTimes(HeadlessHost host, TFC_TrafficCar[] cars)
     {
         host.Frames(WarmUpFrames);
         var with = new List<double>();
         var without = new List<double>();
+        var bytesWith = new List<double>();
+        var bytesWithout = new List<double>();
         for (int run = 0; run < 2 * MeasuredFrames / 50; run++)
         {
             bool active = run % 2 == 0;
             foreach (var c in cars) c.sceneObject.SetActive(active);
             host.Frames(5);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             host.Frames(50);
             (active ? with : without).Add(watch.Elapsed.TotalMilliseconds / 50);
+            (active ? bytesWith : bytesWithout).Add((GC.GetAllocatedBytesForCurrentThread() - before) / 50.0);
         }
-        return (with.Order().ElementAt(with.Count / 2), without.Order().ElementAt(without.Count / 2));
+        foreach (var c in cars) c.sceneObject.SetActive(true);
+        return (Median(with), Median(without), Median(bytesWith), Median(bytesWithout));
     }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static void Print(string format, params object[] values) =>
         Console.WriteLine("bench traffic " + string.Format(CultureInfo.InvariantCulture, format, values));

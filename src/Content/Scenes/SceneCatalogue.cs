@@ -13,6 +13,7 @@ using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Content.Scenes.VehicleDemo;
 using Kavsak.Content.Scenes.VehicleSelection;
+using Kavsak.Content.Scenes.WeaponRange;
 using Kavsak.Content.Scenes.WorldDemo;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
@@ -48,5 +49,6 @@ public static class SceneCatalogue
         SceneManager.Register(WorldDemoScene.Name, WorldDemoScene.Build);
         SceneManager.Register(GarageScene.Name, GarageScene.Build);
         SceneManager.Register(ShowroomScene.Name, ShowroomScene.Build);
+        SceneManager.Register(WeaponRangeScene.Name, WeaponRangeScene.Build);
     }
 }

@@ -1,17 +1,19 @@
 using System.Numerics;
 using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Animation;
+using Kavsak.Engine.Audio;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Riding;
+using Kavsak.Game.Weapons;
 
 namespace Kavsak.Content.Templates;
 
 /// <summary>
 /// The player's character on foot: the humanoid figure on a 75 kg capsule, the character chain from health to
-/// controller, its ragdoll, the fighting and footstep sounds (<see cref="FighterParts"/>), the items it carries (a
+/// controller, its ragdoll, the fighting and footstep sounds (<see cref="FighterParts"/>), the items it can carry (a
 /// bat, a pistol and a rifle), the player's input, and the rider that takes it into vehicles. It stands on its root,
 /// facing +Z.
 /// </summary>
@@ -53,11 +55,17 @@ public static class PlayerCharacter
         // The door check looks for a door at waist to chest height, a long step ahead.
         root.AddComponent<tkVehicleRider>().doorCheckCaster =
             new tkKVBCapsuleCast(new Vector3(0f, 0.6f, 0f), new Vector3(0f, 1.3f, 0f), 0.2f, 1.2f);
+        // Hears of rockets fired at the character and warns while he rides.
+        var detector = root.AddComponent<tkJXRocketDetector>();
+        detector.audioSource = root.AddComponent<AudioSource>();
+        detector.audioSource.playOnAwake = false;
+        detector.warningClip = ClipLibrary.Get(ClipLibrary.IncomingWarning);
     }
 
     /// <summary>
-    /// The three carried items, 1 to 3: the bat, a pistol and a rifle; the hands start empty. The scene gives the
-    /// inventory its window.
+    /// The three items the character can carry, by the ids of the item list: the bat, a pistol and a rifle, each
+    /// collected where it lies and kept at the hip or on the back; the hands start empty and carry nothing. The
+    /// scene gives the inventory its window.
     /// </summary>
     private static void Items(SceneObject root, Animator animator, MeleeManager melee)
     {
@@ -67,16 +75,31 @@ public static class PlayerCharacter
         var bat = FighterParts.Bat(root, animator, melee);
         var pistol = FighterParts.Gun(root, animator, "Pistol", 0.22f, damage: 20f, clip: 12, fireRate: 0.25f);
         var rifle = FighterParts.Gun(root, animator, "Rifle", 0.8f, damage: 35f, clip: 30, fireRate: 0.12f);
-        int id = 1;
-        foreach (var (name, model, type) in new[]
-                 {
-                     ("Bat", bat.sceneObject, ItemManager.ItemType.MeleeWeapon),
-                     ("Pistol", pistol.sceneObject, ItemManager.ItemType.ShooterWeapon),
-                     ("Rifle", rifle.sceneObject, ItemManager.ItemType.ShooterWeapon),
-                 })
-            items.items.Add(new ItemManager.Item { id = id++, name = name, type = type, model = model });
+        foreach (var (id, model) in new[] { (1, bat.sceneObject), (2, pistol.sceneObject), (3, rifle.sceneObject) })
+            items.models[id] = model;
+        FighterParts.Holder(root, pistol, 0.22f);
+        FighterParts.Holder(root, rifle, 0.8f);
+        // A firearm at the hip hangs down the right thigh; one on the back lies slanted across it.
+        items.equipAreas.Add(new EquipArea("hip", ItemManager.ItemType.ShooterWeapon)
+        {
+            keptAt = KeptAt(animator, HumanBone.Hips, "Hip", new Vector3(0.2f, -0.1f, 0.06f), Quaternion.Identity),
+        });
+        items.equipAreas.Add(new EquipArea("back", ItemManager.ItemType.MeleeWeapon, ItemManager.ItemType.ShooterWeapon)
+        {
+            keptAt = KeptAt(animator, HumanBone.Chest, "Back", new Vector3(0f, 0.05f, -0.17f), MathUtil.Euler(0f, 0f, 40f)),
+        });
+        root.AddComponent<tkDrawHideShooterWeapons>();
         items.Equip(null);
         root.AddComponent<Inventory>().itemManager = items;
+    }
+
+    private static Transform KeptAt(Animator animator, HumanBone bone, string name, Vector3 at, Quaternion rotation)
+    {
+        var boneTransform = animator.GetBoneTransform(bone)!;
+        var o = boneTransform.sceneObject.scene.CreateObject(name, boneTransform.sceneObject);
+        o.transform.localPosition = at;
+        o.transform.localRotation = rotation;
+        return o.transform;
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Game.Shared;
 using Kavsak.Game.Vehicle;
+using Kavsak.Game.Weapons;
 
 namespace Kavsak.Content.Templates;
 
@@ -134,9 +135,12 @@ public static class Sedan
         Box(root, "CabinCollider", new Vector3(0f, 1.17f, -0.3f), new Vector3(CarShape.Width - 0.16f, 0.5f, 2.4f));
     }
 
+    // On the vehicle layer: what guns, rockets and damage dealers aim at.
     private static void Box(SceneObject root, string name, Vector3 centre, Vector3 size)
     {
+        Layers.SetName(WeaponTexts.VehicleLayer, WeaponTexts.VehicleLayerName);
         var o = root.scene.CreateObject(name, root.transform);
+        o.layer = WeaponTexts.VehicleLayer;
         var box = o.AddComponent<BoxCollider>();
         box.center = centre;
         box.size = size;

@@ -35,6 +35,7 @@ public static class ClipLibrary
     public const string GunShot = "GunShot";            // + 1..2
     public const string RocketLaunch = "RocketLaunch";
     public const string Explosion = "Explosion";
+    public const string IncomingWarning = "IncomingWarning";
     public const string Music = "Music";                // + 1..3
     public const string Pour = "Pour";
     public const string Clink = "Clink";
@@ -98,6 +99,7 @@ public static class ClipLibrary
             [TyreInflate] = (VehicleSounds.TyreInflate, false),
             [RocketLaunch] = (WeaponSounds.RocketLaunch, false),
             [Explosion] = (WeaponSounds.Explosion, false),
+            [IncomingWarning] = (WeaponSounds.IncomingWarning, false),
             [Pour] = (VenueSounds.Pour, false),
             [Clink] = (VenueSounds.Clink, false),
             [Coins] = (VenueSounds.Coins, false),

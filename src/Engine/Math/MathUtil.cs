@@ -36,6 +36,15 @@ public static class MathUtil
 
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
+    /// <summary>Critically damped smoothing of one value, its velocity kept by the caller between calls.</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
+    {
+        var v = new Vector3(velocity, 0f, 0f);
+        float result = SmoothDamp(new Vector3(current, 0f, 0f), new Vector3(target, 0f, 0f), ref v, smoothTime, dt).X;
+        velocity = v.X;
+        return result;
+    }
+
     /// <summary>Critically damped smoothing toward a target (the usual game formula, stable for any dt).</summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float dt,
         float maxSpeed = float.PositiveInfinity)

@@ -50,6 +50,9 @@ public abstract class Renderer : Component
         set => SetSlots(value, true);
     }
 
+    /// <summary>This renderer's own material in a slot (copied from the shared one on first use), without copying the array; none outside the slots.</summary>
+    public Material? GetMaterial(int slot) => slot >= 0 && slot < slots.Length ? Own(slot) : null;
+
     /// <summary>The material a slot draws with now, without making an instance (what the renderer reads).</summary>
     public Material? GetDrawnMaterial(int slot) => slot >= 0 && slot < slots.Length ? slots[slot] : null;
 

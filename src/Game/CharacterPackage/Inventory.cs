@@ -5,7 +5,7 @@ namespace Kavsak.Game.CharacterPackage;
 
 /// <summary>
 /// The carried items on screen: opening it shows a window that lists the item manager's items by number and name,
-/// the one in hand marked; closing hides it. Listeners hear each opening and closing.
+/// each marked in hand or with the equip area it is kept in; closing hides it. Listeners hear each opening and closing.
 /// </summary>
 public class Inventory : PackageBehaviour
 {
@@ -22,7 +22,9 @@ public class Inventory : PackageBehaviour
     public override void OnStart()
     {
         window?.SetActive(false);
-        if (itemManager != null) itemManager.onEquip += _ => Refresh();
+        if (itemManager == null) return;
+        itemManager.onEquip += _ => Refresh();
+        itemManager.onCollect += _ => Refresh();
     }
 
     public void Toggle() => SetOpen(!isOpen);
@@ -41,7 +43,7 @@ public class Inventory : PackageBehaviour
         for (int i = 0; i < rows.Count; i++)
         {
             var item = items != null && i < items.Count ? items[i] : null;
-            rows[i].text = item == null ? "" : $"{i + 1}  {item.name}{(item == itemManager!.equipped ? "  (in hand)" : "")}";
+            rows[i].text = item == null ? "" : $"{i + 1}  {item.name}  ({(item == itemManager!.equipped ? "in hand" : itemManager.AreaOf(item)?.name)})";
         }
     }
 }

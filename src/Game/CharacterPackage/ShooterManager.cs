@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kavsak.Engine.Animation;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Physics;
 
@@ -7,9 +8,10 @@ namespace Kavsak.Game.CharacterPackage;
 /// <summary>
 /// A character's firearms: the one in the right hand (else the left) is current. It finds what the camera looks at
 /// within the weapons' range, fires the current weapon there and reloads it. Which melee blows may still be struck
-/// with a firearm in the hand (_E) or without one (_H) is set here.
+/// with a firearm in the hand (_E) or without one (_H) is set here. While a gun with a left-hand mark is aimed, the
+/// left hand holds it there.
 /// </summary>
-public class ShooterManager : PackageBehaviour
+public class ShooterManager : PackageBehaviour, IAnimatorIKHandler
 {
     public ShooterWeapon? rightWeapon;
     public ShooterWeapon? leftWeapon;
@@ -27,10 +29,36 @@ public class ShooterManager : PackageBehaviour
     public List<string> ignoreTags = new();
     /// <summary>Where the aim ray starts from when it comes from no camera: the eyes.</summary>
     public float eyeHeight = 1.6f;
+    /// <summary>The left hand reaches for the aimed gun's left-hand mark.</summary>
+    public bool useLeftIK = true;
+
+    private Animator? animator;
+    private bool holdingLeft;
+
+    public override void OnStart() => animator = GetComponent<Animator>();
+
+    // Only this manager's own hold is let go, so the seat's hand goals are left alone.
+    public void OnAnimatorIK(int layerIndex)
+    {
+        if (layerIndex != 0 || animator == null) return;
+        var weapon = currentWeapon;
+        var mark = useLeftIK && weapon is { isAiming: true } ? weapon.leftHandMark : null;
+        if (mark == null && !holdingLeft) return;
+        holdingLeft = mark != null;
+        float weight = holdingLeft ? 1f : 0f;
+        animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, weight);
+        animator.SetIKRotationWeight(AvatarIKGoal.LeftHand, weight);
+        if (mark == null) return;
+        animator.SetIKPosition(AvatarIKGoal.LeftHand, mark.position);
+        animator.SetIKRotation(AvatarIKGoal.LeftHand, mark.rotation);
+    }
 
     public ShooterWeapon? currentWeapon =>
         rightWeapon.IsAlive() && rightWeapon!.sceneObject.activeInHierarchy ? rightWeapon
         : leftWeapon.IsAlive() && leftWeapon!.sceneObject.activeInHierarchy ? leftWeapon : null;
+
+    /// <summary>The firearm taken in hand, drawn or still in its holder.</summary>
+    public ShooterWeapon? equippedWeapon => rightWeapon.IsAlive() ? rightWeapon : leftWeapon.IsAlive() ? leftWeapon : null;
 
     public bool IsReady() => currentWeapon != null;
 

@@ -46,16 +46,55 @@ public class ShooterMeleeInput : tkMeleeCombatInput
     protected override void CombatInput()
     {
         ItemInput();
-        if (!HasShooterWeapon() || lockShooterInput || lockInput || cc!.isRagdolled)
+        base.CombatInput();
+        if (!HasShooterWeapon() || lockShooterInput || lockInput || cc!.isRagdolled) ExitAimStates();
+        else
         {
-            SetAiming(false);
-            if (!HasShooterWeapon()) base.CombatInput();
-            return;
+            AimInput();
+            ShotInput();
+            ReloadInput();
         }
-        SetAiming(aimInput.GetButton() || shooterManager!.alwaysAiming);
         // A firearm aimed takes the hand a throw would use.
         if (isAiming) throwManager?.Cancel();
+    }
+
+    // Melee blows, with a firearm taken in hand or without, only as far as the shooter manager allows them.
+    public override void MeleeWeakAttackInput(MeleeManager manager)
+    {
+        if (MeleeAllowed(shooterManager?.canUseMeleeWeakAttack_H, shooterManager?.canUseMeleeWeakAttack_E))
+            base.MeleeWeakAttackInput(manager);
+    }
+
+    public override void MeleeStrongAttackInput(MeleeManager manager)
+    {
+        if (MeleeAllowed(shooterManager?.canUseMeleeStrongAttack_H, shooterManager?.canUseMeleeStrongAttack_E))
+            base.MeleeStrongAttackInput(manager);
+    }
+
+    public override void BlockingInput(MeleeManager manager)
+    {
+        if (MeleeAllowed(shooterManager?.canUseMeleeBlock_H, shooterManager?.canUseMeleeBlock_E)) base.BlockingInput(manager);
+        else manager.Block(false);
+    }
+
+    private bool MeleeAllowed(bool? withoutFirearm, bool? withFirearm)
+    {
+        if (shooterManager?.equippedWeapon == null) return withoutFirearm ?? true;
+        return withFirearm == true && (!isAiming || shooterManager.canUseMeleeAiming);
+    }
+
+    /// <summary>Leaves aiming: the gun comes down and a charged shot lets its charge go.</summary>
+    public virtual void ExitAimStates() => SetAiming(false);
+
+    public virtual void AimInput() => SetAiming(aimInput.GetButton() || shooterManager!.alwaysAiming);
+
+    public virtual void ShotInput()
+    {
         if (shotInput.GetButton() && (isAiming || shooterManager!.hipfireShot)) shooterManager!.Shoot(cameraMain?.transform);
+    }
+
+    public virtual void ReloadInput()
+    {
         if (reloadInput.GetButtonDown()) shooterManager!.Reload();
     }
 

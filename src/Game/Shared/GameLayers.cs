@@ -8,11 +8,13 @@ namespace Kavsak.Game.Shared;
 /// </summary>
 public static class GameLayers
 {
-    public const int TrafficVehicles = 8;
+    // Clear of the character's, the AI's, the cars' and the projectiles' layers (8 to 13): a layer is found by its
+    // name, and two owners of one number would rename each other's.
+    public const int TrafficVehicles = 14;
     public const string TrafficVehiclesName = "TrafficVehicles";
 
     /// <summary>Traffic lights and their stop triggers: traffic cars' rays treat a hit on it as a reason to wait.</summary>
-    public const int TrafficLights = 9;
+    public const int TrafficLights = 15;
     public const string TrafficLightsName = "TrafficLights";
 
     private const string LogSource = nameof(GameLayers);

@@ -39,6 +39,9 @@ internal sealed class CharacterRig : IDisposable
         character = root.GetComponent<tkThirdPersonController>()!;
         input = root.GetComponent<tkThirdPersonInput>()!;
         characterCamera = CharacterCameraRig.Build(scene, input);
+        // The rig's player carries the bat, the pistol and the rifle, 1 to 3, as if collected.
+        var items = root.GetComponent<ItemManager>()!;
+        foreach (var item in items.itemListData.ToList()) items.CollectItem(item.id);
         host.Frames(2);
     }
 

@@ -83,19 +83,53 @@ public class CityOnFootCombatTests
     }
 
     [Fact]
+    public void The_player_starts_empty_handed_and_walking_onto_each_item_collects_it_into_its_area()
+    {
+        using var city = new OnFootCity();
+        var items = city.scene.FindObjectOfType<ItemManager>()!;
+        Assert.Empty(items.items);
+        city.Tap(Key.Digit1);
+        Assert.Null(items.equipped); // nothing carried, nothing in hand
+
+        var pickups = city.scene.FindObjectsOfType<ItemPickup>().OrderBy(p => p.itemId).ToList();
+        Assert.Equal([1, 2, 3], pickups.Select(p => p.itemId));
+        // Pistol first: the hip takes it, so the rifle goes on the back beside the bat.
+        foreach (int i in new[] { 1, 2, 0 })
+            city.Place(pickups[i].transform.position + Vector3.UnitY * 0.05f);
+        Assert.Equal(["Pistol", "Rifle", "Bat"], items.items.Select(i => i.name));
+        Assert.Equal(["hip", "back", "back"], items.items.Select(i => items.AreaOf(i)!.name));
+        Assert.All(pickups, p => Assert.False(p.sceneObject.activeSelf));
+        Assert.Null(items.CollectItem(2)); // carried already
+    }
+
+    [Fact]
+    public void A_full_area_leaves_the_item_lying_and_an_id_the_list_lacks_collects_nothing()
+    {
+        using var rig = new CharacterRig();
+        var items = rig.character.GetComponent<ItemManager>()!;
+        Assert.Null(items.CollectItem(99));
+        var spare = new ItemManager.Item { id = 4, name = "Spare", type = ItemManager.ItemType.ShooterWeapon };
+        items.itemListData.Add(spare);
+        Assert.Null(items.CollectItem(4)); // hip and back both hold a firearm already
+        Assert.Equal(3, items.items.Count);
+    }
+
+    [Fact]
     public void Tab_shows_the_carried_items_with_the_one_in_hand_and_hides_them_again()
     {
         using var city = new OnFootCity();
         var inventory = city.scene.FindObjectOfType<Inventory>()!;
+        foreach (var pickup in city.scene.FindObjectsOfType<ItemPickup>().OrderBy(p => p.itemId))
+            city.Place(pickup.transform.position + Vector3.UnitY * 0.05f);
         Assert.False(inventory.window!.activeSelf);
         city.Tap(Key.Digit2);
         city.Tap(Key.Tab);
         Assert.True(inventory.isOpen);
         Assert.True(inventory.window.activeSelf);
-        Assert.Equal(["1  Bat", "2  Pistol  (in hand)", "3  Rifle"], inventory.rows.Select(r => r.text));
+        Assert.Equal(["1  Bat  (back)", "2  Pistol  (in hand)", "3  Rifle  (back)"], inventory.rows.Select(r => r.text));
         Assert.False(inventory.window.GetComponentInChildren<tkScrollRect>()!.useDrag);
         city.Tap(Key.Digit2);
-        Assert.Equal("2  Pistol", inventory.rows[1].text);
+        Assert.Equal("2  Pistol  (hip)", inventory.rows[1].text);
         city.Tap(Key.Tab);
         Assert.False(inventory.window.activeSelf);
     }

@@ -1,3 +1,4 @@
+using Kavsak.Engine.Animation;
 using System.Numerics;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Input;
@@ -100,13 +101,17 @@ public class ShooterTests
         using var rig = new CharacterRig(s => Box(s, new Vector3(0.5f, 1.5f, 20f), mass: 10f));
         var box = rig.scene.AllObjects().First(o => o.name == "Box").GetComponent<Rigidbody>()!;
         var input = rig.character.GetComponent<tkShooterMeleeInput>()!;
+        var manager = rig.character.GetComponent<ShooterManager>()!;
         rig.Tap(Key.Digit2);
-        var pistol = rig.character.GetComponent<ShooterManager>()!.currentWeapon!;
+        // Taken in hand, the pistol waits in its holder until the aim draws it.
+        var pistol = manager.equippedWeapon!;
         Assert.Equal("Pistol", pistol.sceneObject.name);
+        Assert.Null(manager.currentWeapon);
 
         rig.characterCamera.mouseY = 0f;
         rig.devices.Press(MouseButton.Right);
         rig.host.Seconds(0.5f);
+        Assert.Same(pistol, manager.currentWeapon);
         Assert.True(input.isAiming);
         Assert.Equal(CharacterTexts.AimCameraState, rig.characterCamera.currentStateName);
         rig.devices.Press(MouseButton.Left);
@@ -119,6 +124,96 @@ public class ShooterTests
         rig.devices.Release(MouseButton.Right);
         rig.Tap(Key.R);
         Assert.Equal(12, pistol.ammo);
+    }
+
+    [Theory]
+    // aim, hipFire, shoot, the manager's hip fire, the aim input held, the shot input held, drawn
+    [InlineData(true, false, false, false, true, false, true)]
+    [InlineData(false, false, false, false, true, false, false)]
+    [InlineData(false, false, true, false, false, true, true)]
+    [InlineData(false, true, false, true, false, true, true)]
+    [InlineData(false, true, false, false, false, true, false)]
+    [InlineData(true, true, true, true, false, false, false)]
+    public void The_holder_gives_up_the_firearm_as_the_draw_condition_says(bool aim, bool hipFire, bool shoot,
+        bool managerHipFire, bool aimHeld, bool shotHeld, bool drawn)
+    {
+        using var rig = new CharacterRig();
+        var drawHide = rig.character.GetComponent<DrawHideShooterWeapons>()!;
+        var manager = rig.character.GetComponent<ShooterManager>()!;
+        (drawHide.aim, drawHide.hipFire, drawHide.shoot, manager.hipfireShot) = (aim, hipFire, shoot, managerHipFire);
+        rig.Tap(Key.Digit3);
+        var holder = drawHide.holders.Single(h => h.weaponObject == manager.equippedWeapon!.sceneObject);
+        Assert.True(holder.isEquiped);
+        Assert.True(holder.holderObject!.activeSelf);
+
+        if (aimHeld) rig.devices.Press(MouseButton.Right);
+        if (shotHeld) rig.devices.Press(MouseButton.Left);
+        rig.host.Frames(3);
+        Assert.Equal(drawn, !holder.isEquiped);
+        Assert.Equal(drawn, manager.currentWeapon != null);
+        Assert.Equal(!drawn, holder.holderObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_locked_input_draws_nothing_off_a_vehicle_and_a_forced_hide_keeps_the_firearm_away()
+    {
+        using var rig = new CharacterRig();
+        var drawHide = rig.character.GetComponent<DrawHideShooterWeapons>()!;
+        var manager = rig.character.GetComponent<ShooterManager>()!;
+        rig.Tap(Key.Digit2);
+        rig.input.lockInput = true;
+        rig.devices.Press(MouseButton.Right);
+        rig.host.Frames(3);
+        Assert.Null(manager.currentWeapon);
+
+        rig.input.lockInput = false;
+        drawHide.forceHidden = true;
+        rig.host.Frames(3);
+        Assert.Null(manager.currentWeapon);
+        drawHide.forceHidden = false;
+        rig.host.Frames(3);
+        Assert.NotNull(manager.currentWeapon);
+        rig.devices.Release(MouseButton.Right);
+        rig.Tap(Key.Digit2); // put away: the pistol goes back to its holder, which stays on show while it is carried
+        Assert.Null(manager.currentWeapon);
+        Assert.True(drawHide.holders.Single(h => h.holderObject!.name == "PistolKept").holderObject!.activeSelf);
+    }
+
+    [Fact]
+    public void Aiming_the_rifle_brings_the_left_hand_to_its_mark_and_lowering_it_lets_go()
+    {
+        using var rig = new CharacterRig();
+        var animator = rig.character.GetComponent<Animator>()!;
+        var leftHand = animator.GetBoneTransform(HumanBone.LeftHand)!;
+        rig.Tap(Key.Digit3);
+        rig.devices.Press(MouseButton.Right);
+        rig.host.Seconds(0.5f);
+        var rifle = rig.character.GetComponent<ShooterManager>()!.currentWeapon!;
+        Assert.Equal(1f, animator.GetIKPositionWeight(AvatarIKGoal.LeftHand));
+        Assert.InRange(Vector3.Distance(leftHand.position, rifle.leftHandMark!.position), 0f, 0.1f);
+
+        rig.devices.Release(MouseButton.Right);
+        rig.host.Seconds(0.2f);
+        Assert.Equal(0f, animator.GetIKPositionWeight(AvatarIKGoal.LeftHand));
+    }
+
+    [Theory]
+    // the manager allows a weak blow with a firearm in hand, the firearm in hand, a blow struck
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    public void Melee_blows_with_a_firearm_taken_in_hand_follow_the_shooter_managers_leave(bool allowed, bool firearm, bool struck)
+    {
+        using var rig = new CharacterRig();
+        var melee = rig.character.GetComponent<MeleeManager>()!;
+        rig.character.GetComponent<ShooterManager>()!.canUseMeleeWeakAttack_E = allowed;
+        rig.character.GetComponent<DrawHideShooterWeapons>()!.lockDrawHide = true; // a click must not draw the gun
+        if (firearm) rig.Tap(Key.Digit2);
+        rig.devices.Press(MouseButton.Left);
+        rig.host.Frame();
+        rig.devices.Release(MouseButton.Left);
+        rig.host.Seconds(0.2f);
+        Assert.Equal(struck, melee.isAttacking);
     }
 
     [Fact]

@@ -80,7 +80,8 @@ public sealed class TrafficManagerTests : IDisposable
     {
         var lane = rig.Lane(Vector3.Zero, new Vector3(0f, 0f, 10f));
         var car = rig.Add<TFC_TrafficCar>("Car");
-        Assert.Null(car.GetLane());
+        // Enabled without a waypoint, it takes the nearest one.
+        Assert.Same(lane.waypoints[0], car.currentWaypoint);
         car.SetWaypoint(lane.waypoints[1]);
         Assert.Same(lane, car.GetLane());
         Assert.Same(lane.waypoints[1], car.nextWaypoint);

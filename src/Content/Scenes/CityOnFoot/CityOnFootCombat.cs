@@ -41,6 +41,44 @@ public static class CityOnFootCombat
         PushBoxes(scene, BoxesPosition(player));
         LampWithButton(scene, ButtonPosition(player));
         LowBuildingWithLadder(scene, LowBuildingPosition(player));
+        Pickups(scene, PickupsPosition(player));
+    }
+
+    /// <summary>Where the first of the three items lies: on the plaza, between the street and the partner.</summary>
+    public static Vector3 PickupsPosition(Vector3 player) => PartnerPosition(player) + new Vector3(-3f, 0f, -2f);
+
+    /// <summary>The gap between two items lying in a row.</summary>
+    public const float PickupSpacing = 1.5f;
+
+    private static readonly Material pickupMark = new("PickupMark", new Color(0.9f, 0.75f, 0.2f))
+    {
+        emissionColor = new Color(0.25f, 0.2f, 0.05f),
+    };
+
+    // The bat, the pistol and the rifle lying in a row along the plaza, each on a bright mat so it is seen from the
+    // street; walking onto one collects it.
+    private static void Pickups(Scene scene, Vector3 at)
+    {
+        (int id, float length, float thickness, Material look)[] items =
+        [
+            (1, 0.8f, 0.055f, FighterParts.wood),
+            (2, 0.22f, 0.09f, FighterParts.gunMetal),
+            (3, 0.8f, 0.09f, FighterParts.gunMetal),
+        ];
+        for (int i = 0; i < items.Length; i++)
+        {
+            var (id, length, thickness, look) = items[i];
+            var pickup = scene.CreateObject("Pickup " + id);
+            pickup.transform.position = at + Vector3.UnitZ * (i * PickupSpacing);
+            Model.Add(pickup, "Mat", MeshBuilder.Box(new Vector3(1f, 0.02f, 0.6f)), pickupMark, Vector3.UnitY * 0.01f);
+            Model.Add(pickup, "Item", MeshBuilder.Box(new Vector3(length, thickness, 0.06f)), look,
+                Vector3.UnitY * (0.02f + thickness * 0.5f));
+            var reach = pickup.AddComponent<BoxCollider>();
+            reach.isTrigger = true;
+            reach.center = Vector3.UnitY * 0.5f;
+            reach.size = new Vector3(1f, 1f, 0.6f);
+            pickup.AddComponent<ItemPickup>().itemId = id;
+        }
     }
 
     /// <summary>The middle of the low building's footprint, further along the plaza's west edge.</summary>

@@ -16,8 +16,8 @@ namespace Kavsak.Content.Templates.Parts;
 /// </summary>
 public static class FighterParts
 {
-    private static readonly Material wood = new("Bat", new Color(0.55f, 0.36f, 0.2f));
-    private static readonly Material gunMetal = new("Gun", new Color(0.12f, 0.12f, 0.13f)) { smoothness = 0.6f };
+    internal static readonly Material wood = new("Bat", new Color(0.55f, 0.36f, 0.2f));
+    internal static readonly Material gunMetal = new("Gun", new Color(0.12f, 0.12f, 0.13f)) { smoothness = 0.6f };
 
     /// <summary>
     /// The sound object a state behaviour plays its clips from. It stays where it was first made, so it is not placed
@@ -90,6 +90,10 @@ public static class FighterParts
         muzzle.transform.localPosition = new Vector3(0f, -length + 0.05f, 0.03f);
         var weapon = gun.AddComponent<tkShooterWeapon>();
         weapon.muzzle = muzzle.transform;
+        // The left hand cups the right fist from the inside, as far as the arm held out with the gun lets it reach.
+        var mark = root.scene.CreateObject("LeftHandMark", gun);
+        mark.transform.localPosition = new Vector3(-0.06f, 0.08f, 0.03f);
+        weapon.leftHandMark = mark.transform;
         weapon.damage = damage;
         weapon.clipSize = weapon.ammo = clip;
         weapon.fireRate = fireRate;
@@ -103,6 +107,22 @@ public static class FighterParts
         shot.pitchRange = 0.05f;
         weapon.shotSound = shot;
         return weapon;
+    }
+
+    /// <summary>
+    /// The firearm's holder: its model as it is kept on the body, which hangs where the equip area that takes the
+    /// firearm keeps things; it starts empty, as nothing is carried yet.
+    /// </summary>
+    public static tkSimpleHolder Holder(SceneObject root, ShooterWeapon weapon, float length)
+    {
+        var o = root.scene.CreateObject(weapon.sceneObject.name + "Holder", root);
+        var holder = o.AddComponent<tkSimpleHolder>();
+        holder.equipOnStart = false;
+        holder.weaponObject = weapon.sceneObject;
+        holder.holderObject = root.scene.CreateObject(weapon.sceneObject.name + "Kept", o);
+        holder.holderObject.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(0.04f, length, 0.09f)), gunMetal);
+        holder.holderObject.SetActive(false);
+        return holder;
     }
 
     private static readonly Material stoneLook = new("Stone", new Color(0.45f, 0.44f, 0.42f));

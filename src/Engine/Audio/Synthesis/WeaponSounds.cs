@@ -15,6 +15,25 @@ internal static class WeaponSounds
         return Synth.Clip(name, x, 0.9f);
     }
 
+    /// <summary>Three quick high-low pairs of beeps: a rocket has been fired at you.</summary>
+    public static AudioClip IncomingWarning(string name)
+    {
+        const float beep = 0.08f;
+        var x = Synth.Buffer(6 * beep * 2f);
+        int length = Synth.Frames(beep), ramp = Synth.Frames(0.004f);
+        for (int b = 0; b < 6; b++)
+        {
+            int start = Synth.Frames(b * beep * 2f);
+            float hz = b % 2 == 0 ? 1800f : 1350f;
+            for (int i = 0; i < length; i++)
+            {
+                float env = MathF.Min(1f, MathF.Min(i, length - i) / (float)ramp);
+                x[start + i] = env * MathF.Sin(Synth.TwoPi * hz * i / Synth.Rate);
+            }
+        }
+        return Synth.Clip(name, x, 0.6f);
+    }
+
     /// <summary>Ignition, then a roaring exhaust that swells and fades as the rocket leaves.</summary>
     public static AudioClip RocketLaunch(string name)
     {

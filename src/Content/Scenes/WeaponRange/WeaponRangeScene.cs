@@ -1,0 +1,70 @@
+using System.Numerics;
+using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Templates;
+using Kavsak.Content.Templates.Parts;
+using Kavsak.Engine.Core;
+using Kavsak.Engine.Math;
+using Kavsak.Engine.Physics;
+using Kavsak.Engine.Rendering;
+using Kavsak.Game.Vehicle;
+using Kavsak.Game.Weapons;
+
+namespace Kavsak.Content.Scenes.WeaponRange;
+
+/// <summary>
+/// A walled yard on the grass south of the city: the player drives the armed sedan (guns on the left mouse button or
+/// J, rockets on the right mouse button or U) at two parked target sedans, while a rocket tower at the far end fires
+/// homing and predicting rockets at him and two flare posts can lure them off.
+/// </summary>
+public static class WeaponRangeScene
+{
+    public const string Name = "WeaponRange";
+
+    /// <summary>The yard's centre, on the grass south of the city's forecourt.</summary>
+    public static readonly Vector3 yardCentre = new(0f, 0f, -330f);
+    public const float YardSize = 90f;
+
+    public static readonly Vector3 towerPosition = yardCentre + new Vector3(0f, 0f, 35f);
+    public static readonly Vector3[] flarePostPositions = [yardCentre + new Vector3(-15f, 0f, 12f), yardCentre + new Vector3(15f, 0f, 12f)];
+    public static readonly Vector3 carStart = yardCentre + new Vector3(-18f, 0f, -30f);
+
+    private static readonly Material wall = new("RangeWall", new Color(0.55f, 0.52f, 0.47f));
+    private static readonly Material yardFloor = new("RangeFloor", new Color(0.32f, 0.31f, 0.3f));
+
+    public static void Build(Scene scene)
+    {
+        CityScene.BuildForDemo(scene);
+        Yard(scene);
+        foreach (var x in new[] { -8f, 8f })
+        {
+            var target = scene.Instantiate(Sedan.Template, yardCentre + new Vector3(x, 0f, 5f), MathUtil.Euler(0f, 90f, 0f));
+            target.GetComponent<VehicleController>()!.canControl = false;
+        }
+        RocketTower.Build(scene, towerPosition, MathUtil.Euler(0f, 180f, 0f));
+        foreach (var p in flarePostPositions) FlarePost.Build(scene, p);
+
+        // The player's car comes last, so the session takes it up as the one he drives.
+        var car = scene.Instantiate(ArmedSedan.Template, carStart, Quaternion.Identity);
+        var fire = car.AddComponent<WeaponRangeFire>();
+        fire.gunLauncher = car.GetComponent<tkJXGunLauncher>();
+        fire.rocketLauncher = car.GetComponent<tkJXRocketLauncher>();
+    }
+
+    private static void Yard(Scene scene)
+    {
+        Grounds.Slab(scene, "RangeFloor", Grounds.Asphalt, yardCentre + new Vector3(0f, 0.02f, 0f), new Vector2(YardSize, YardSize), yardFloor);
+        float h = YardSize * 0.5f;
+        Wall(scene, yardCentre + new Vector3(0f, 0f, h), new Vector3(YardSize, 3f, 1f));
+        Wall(scene, yardCentre + new Vector3(-h, 0f, 0f), new Vector3(1f, 3f, YardSize));
+        Wall(scene, yardCentre + new Vector3(h, 0f, 0f), new Vector3(1f, 3f, YardSize));
+        // The near side is open towards the city, with a stub of wall at each corner.
+        Wall(scene, yardCentre + new Vector3(-h + 15f, 0f, -h), new Vector3(30f, 3f, 1f));
+        Wall(scene, yardCentre + new Vector3(h - 15f, 0f, -h), new Vector3(30f, 3f, 1f));
+    }
+
+    private static void Wall(Scene scene, Vector3 foot, Vector3 size)
+    {
+        var o = Model.Add(scene, "RangeWall", MeshBuilder.Box(size), wall, foot + Vector3.UnitY * (size.Y * 0.5f));
+        o.AddComponent<BoxCollider>().size = size;
+    }
+}
