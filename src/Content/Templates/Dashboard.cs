@@ -12,8 +12,9 @@ namespace Kavsak.Content.Templates;
 /// <summary>
 /// The player car's dashboard canvas: a bar of buttons along the top (engine, lights, indicators, driving aids,
 /// slow motion, camera, quality, recording, on-screen controls), a gauge cluster at the bottom with a revolution
-/// dial, a speedometer, the gear readout between them, small fuel, heat, turbo and boost dials, a row of warning
-/// lamps and the indicator arrows, a gear lever beside it, the HUD message line and the telemetry panel. The
+/// dial in the lower left corner, a speedometer in the lower right, small fuel, heat, turbo and boost dials beside
+/// them, a strip at the bottom edge with the warning lamps, the indicator arrows, the gear and the digital readouts,
+/// a gear lever at the right edge, the HUD message line and the telemetry panel. The
 /// on-screen driving controls are built by <see cref="OnScreenControls"/> into the controls section.
 /// </summary>
 public static class Dashboard
@@ -28,6 +29,7 @@ public static class Dashboard
     private const float RpmDialStart = 180f;
     private const float WideDialStart = 225f;
     private const float SpeedDialRange = 260f;
+    private const float SmallDialSize = 80f;
 
     private static readonly Color panelColor = new(0.05f, 0.06f, 0.08f, 0.82f);
     private static readonly Color faceColor = new(0.09f, 0.1f, 0.13f, 1f);
@@ -94,53 +96,72 @@ public static class Dashboard
 
     // ---- Gauge cluster ----------------------------------------------------------------------------------------------
 
+    // The cluster keeps to the bottom fifth of the screen so the car and the road ahead stay clear: the revolution
+    // dial in the lower left corner and the speedometer in the lower right, each with two small dials beside it, and
+    // between them a strip along the bottom edge with the warning lamps, the gear and the digital readouts.
     private static void Cluster(Scene scene, SceneObject parent, DashboardDisplay display, DashboardGaugeNeedles needles)
     {
-        var cluster = Box(scene, parent, "Cluster", new Vector2(0f, 150f), new Vector2(820f, 290f), panelColor);
-        var clusterRect = RectTransform.Of(cluster.sceneObject);
-        clusterRect.anchorMin = clusterRect.anchorMax = new Vector2(0.5f, 0f);
-        cluster.shape = Image.Shape.RoundedRectangle;
-        cluster.cornerRadius = 28f;
-        var c = cluster.sceneObject;
-
+        var left = Corner(scene, parent, "LeftCluster", Vector2.Zero);
         var rpmLabels = Enumerable.Range(0, 10).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        needles.RPMNeedle = Dial(scene, c, "RPMDial", new Vector2(-170f, -20f), 210f, RpmDialStart, 180f, rpmLabels,
+        needles.RPMNeedle = Dial(scene, left, "RPMDial", new Vector2(80f, 72f), 136f, RpmDialStart, 180f, rpmLabels,
             redFrom: 130f);
-        Centred(Label(scene, c, "RPMUnit", new Vector2(-170f, -70f), new Vector2(140f, 24f), 14f, "x1000 rpm")).color = rimColor;
+        Centred(Label(scene, left, "RPMUnit", new Vector2(80f, 44f), new Vector2(100f, 18f), 12f, "x1000 rpm")).color = rimColor;
+
+        var right = Corner(scene, parent, "RightCluster", new Vector2(1f, 0f));
         // Every other major tick of the speedometer is numbered, 0 to 240 km/h.
         var speedLabels = Enumerable.Range(0, 14)
             .Select(i => i % 2 == 0 ? (i * 20).ToString(System.Globalization.CultureInfo.InvariantCulture) : "").ToArray();
-        needles.KMHNeedle = Dial(scene, c, "SpeedDial", new Vector2(170f, -20f), 210f, WideDialStart,
+        needles.KMHNeedle = Dial(scene, right, "SpeedDial", new Vector2(-80f, 72f), 136f, WideDialStart,
             SpeedDialRange, speedLabels);
 
-        // The gear readout and the digital speed and revolutions between the two dials.
-        var gearBox = Box(scene, c, "GearBox", new Vector2(0f, 10f), new Vector2(76f, 86f), gearBoxColor);
+        // Small dials beside the big ones; each shows only while the car uses what it measures.
+        var quarter = new[] { "0", "", "", "", "1" };
+        needles.turboGauge = SmallGauge(scene, left, "TurboGauge", new Vector2(196f, 46f), "TURBO", quarter, out needles.turboNeedle);
+        needles.fuelGauge = SmallGauge(scene, left, "FuelGauge", new Vector2(280f, 46f), "FUEL", quarter, out needles.fuelNeedle);
+        needles.NOSGauge = SmallGauge(scene, right, "NOSGauge", new Vector2(-196f, 46f), "NOS", quarter, out needles.NoSNeedle);
+        needles.heatGauge = SmallGauge(scene, right, "HeatGauge", new Vector2(-280f, 46f), "TEMP",
+            new[] { "C", "", "", "", "H" }, out needles.heatNeedle);
+
+        var strip = Box(scene, Corner(scene, parent, "Cluster", new Vector2(0.5f, 0f)), "Strip", new Vector2(0f, 50f),
+            new Vector2(440f, 92f), panelColor);
+        strip.shape = Image.Shape.RoundedRectangle;
+        strip.cornerRadius = 14f;
+        var c = strip.sceneObject;
+
+        // Warning lamps along the top of the strip, the indicator arrows at either end.
+        display.leftIndicator = Lamp(scene, c, "LeftIndicatorLamp", new Vector2(-199f, 25f), "<", 34f);
+        display.ABS = Lamp(scene, c, "ABSLamp", new Vector2(-155f, 25f), "ABS", 46f);
+        display.ESP = Lamp(scene, c, "ESPLamp", new Vector2(-107f, 25f), "ESP", 46f);
+        display.Park = Lamp(scene, c, "ParkLamp", new Vector2(-59f, 25f), "P", 46f);
+        display.Headlights = Lamp(scene, c, "HeadlightsLamp", new Vector2(-7f, 25f), "LIGHT", 54f);
+        display.heatIndicator = Warning(scene, c, "HeatWarning", new Vector2(48f, 25f), "TEMP");
+        display.fuelIndicator = Warning(scene, c, "FuelWarning", new Vector2(102f, 25f), "FUEL");
+        display.rpmIndicator = Warning(scene, c, "RPMWarning", new Vector2(156f, 25f), "SHIFT");
+        display.rightIndicator = Lamp(scene, c, "RightIndicatorLamp", new Vector2(201f, 25f), ">", 34f);
+
+        // The gear readout between the digital speed and revolutions.
+        var gearBox = Box(scene, c, "GearBox", new Vector2(0f, -18f), new Vector2(52f, 48f), gearBoxColor);
         gearBox.shape = Image.Shape.RoundedRectangle;
-        gearBox.cornerRadius = 10f;
-        display.GearLabel = Centred(Label(scene, gearBox.sceneObject, "GearLabel", Vector2.Zero, new Vector2(76f, 86f), 62f, "1"));
+        gearBox.cornerRadius = 8f;
+        display.GearLabel = Centred(Label(scene, gearBox.sceneObject, "GearLabel", Vector2.Zero, new Vector2(52f, 48f), 40f, "1"));
         display.GearLabel.color = digitalColor;
-        display.KMHLabel = Centred(Label(scene, c, "KMHLabel", new Vector2(0f, -62f), new Vector2(130f, 32f), 24f, "0 km/h"));
-        display.RPMLabel = Centred(Label(scene, c, "RPMLabel", new Vector2(0f, -94f), new Vector2(130f, 26f), 18f, "0"));
+        display.KMHLabel = Centred(Label(scene, c, "KMHLabel", new Vector2(-110f, -18f), new Vector2(130f, 30f), 24f, "0 km/h"));
+        display.RPMLabel = Centred(Label(scene, c, "RPMLabel", new Vector2(110f, -18f), new Vector2(130f, 26f), 18f, "0"));
         display.RPMLabel.color = rimColor;
 
-        // Warning lamps along the top of the cluster, the indicator arrows at either end.
-        display.leftIndicator = Lamp(scene, c, "LeftIndicatorLamp", new Vector2(-250f, 122f), "<", 34f);
-        display.ABS = Lamp(scene, c, "ABSLamp", new Vector2(-160f, 122f), "ABS", 46f);
-        display.ESP = Lamp(scene, c, "ESPLamp", new Vector2(-108f, 122f), "ESP", 46f);
-        display.Park = Lamp(scene, c, "ParkLamp", new Vector2(-56f, 122f), "P", 46f);
-        display.Headlights = Lamp(scene, c, "HeadlightsLamp", new Vector2(0f, 122f), "LIGHT", 54f);
-        display.heatIndicator = Warning(scene, c, "HeatWarning", new Vector2(58f, 122f), "TEMP");
-        display.fuelIndicator = Warning(scene, c, "FuelWarning", new Vector2(116f, 122f), "FUEL");
-        display.rpmIndicator = Warning(scene, c, "RPMWarning", new Vector2(174f, 122f), "SHIFT");
-        display.rightIndicator = Lamp(scene, c, "RightIndicatorLamp", new Vector2(250f, 122f), ">", 34f);
+        // The gauges only show; the on-screen pedals share these corners and must take the pointers.
+        foreach (var holder in new[] { left, right, c })
+            foreach (var graphic in holder.GetComponentsInChildren<Graphic>(true)) graphic.raycastTarget = false;
+    }
 
-        // Small dials at the sides; each shows only while the car uses what it measures.
-        var quarter = new[] { "0", "", "", "", "1" };
-        needles.turboGauge = SmallGauge(scene, c, "TurboGauge", new Vector2(-355f, 55f), "TURBO", quarter, out needles.turboNeedle);
-        needles.fuelGauge = SmallGauge(scene, c, "FuelGauge", new Vector2(-355f, -60f), "FUEL", quarter, out needles.fuelNeedle);
-        needles.NOSGauge = SmallGauge(scene, c, "NOSGauge", new Vector2(355f, 55f), "NOS", quarter, out needles.NoSNeedle);
-        needles.heatGauge = SmallGauge(scene, c, "HeatGauge", new Vector2(355f, -60f), "TEMP",
-            new[] { "C", "", "", "", "H" }, out needles.heatNeedle);
+    // An empty point fixed to a spot on the screen's edge (anchor 0-1 each way); what it holds is placed from there.
+    private static SceneObject Corner(Scene scene, SceneObject parent, string name, Vector2 anchor)
+    {
+        var o = scene.CreateObject(name, parent);
+        var rect = RectTransform.Of(o);
+        rect.anchorMin = rect.anchorMax = anchor;
+        rect.sizeDelta = Vector2.Zero;
+        return o;
     }
 
     /// <summary>
@@ -198,9 +219,9 @@ public static class Dashboard
         var gauge = scene.CreateObject(name, parent);
         var rect = RectTransform.Of(gauge);
         rect.anchoredPosition = position;
-        rect.sizeDelta = new Vector2(90f, 90f);
-        needle = Dial(scene, gauge, name + "Dial", Vector2.Zero, 90f, WideDialStart, 270f, numbers);
-        Centred(Label(scene, gauge, "Title", new Vector2(0f, -30f), new Vector2(90f, 20f), 12f, title)).color = rimColor;
+        rect.sizeDelta = new Vector2(SmallDialSize, SmallDialSize);
+        needle = Dial(scene, gauge, name + "Dial", Vector2.Zero, SmallDialSize, WideDialStart, 270f, numbers);
+        Centred(Label(scene, gauge, "Title", new Vector2(0f, -26f), new Vector2(SmallDialSize, 18f), 11f, title)).color = rimColor;
         return gauge;
     }
 

@@ -51,6 +51,7 @@ public static class CityScene
         if (dusk) scene.CreateObject(nameof(LowBeamAtDusk)).AddComponent<LowBeamAtDusk>();
 
         var vehicleCamera = CityCameras.Build(scene);
+        CityCameras.UseStreetChaseView(vehicleCamera);
         // On foot the character camera shows the city; the car's assistant wakes the vehicle camera at boarding.
         if (onFoot) vehicleCamera.sceneObject.SetActive(false);
         ShowroomCorner.Build(scene);
