@@ -9,6 +9,7 @@ using Kavsak.Engine.Rendering;
 using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.GameFlow;
 using Kavsak.Game.Shared;
+using Kavsak.Game.Riding;
 using Kavsak.Game.Vehicle;
 using Kavsak.Game.Weapons;
 
@@ -59,7 +60,10 @@ public static class WeaponsBench
         using var host = new HeadlessHost(new Scene("weapons bench"), GameTime.fixedDeltaTime);
         var scene = host.scene!;
         scene.Build(s => Grounds.Slab(s, "Asphalt", Grounds.Asphalt, Vector3.Zero, new Vector2(2000f, 2000f), new Material()));
-        var car = scene.Instantiate(ArmedSedan.Template, Vector3.Zero, Quaternion.Identity).GetComponent<VehicleController>()!;
+        var armed = scene.Instantiate(ArmedSedan.Template, Vector3.Zero, Quaternion.Identity);
+        // Nobody boards it here: without its assistant, which would hold it braked, it circles on its own inputs.
+        armed.GetComponent<tkCarAssistantVDX>()!.enabled = false;
+        var car = armed.GetComponent<VehicleController>()!;
         car.OverrideInputs(new VDX_Inputs { throttleInput = 0.4f, steerInput = 1f });
         Rigidbody target;
         using (scene.BeginBuild())

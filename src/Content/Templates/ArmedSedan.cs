@@ -5,7 +5,10 @@ using Kavsak.Game.Weapons;
 
 namespace Kavsak.Content.Templates;
 
-/// <summary>The sedan in olive with the roof rack: a gun launcher over its two guns and a rocket launcher over its four pods.</summary>
+/// <summary>
+/// The sedan in olive with the roof rack: a gun launcher over its two guns and a rocket launcher over its four pods,
+/// which its assistant fires for the player once he sits in it.
+/// </summary>
 public static class ArmedSedan
 {
     public const string Name = "ArmedSedan";
@@ -14,7 +17,8 @@ public static class ArmedSedan
 
     private static void Build(SceneObject root)
     {
-        Sedan.Assemble(root, Paint, driver: true);
+        Sedan.Assemble(root, Paint, driver: false);
+        var assistant = SedanEntries.AddTo(root);
         var (guns, pods) = WeaponRack.AddTo(root, Projectiles.Rocket);
         var gunLauncher = root.AddComponent<tkJXGunLauncher>();
         gunLauncher.weaponName = "MACHINE GUN";
@@ -22,5 +26,7 @@ public static class ArmedSedan
         var rocketLauncher = root.AddComponent<tkJXRocketLauncher>();
         rocketLauncher.weaponName = "ROCKETS";
         rocketLauncher.weaponHolderContainerList = pods;
+        assistant.gunLauncher = gunLauncher;
+        assistant.rocketLauncher = rocketLauncher;
     }
 }

@@ -5,6 +5,7 @@ using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Shared;
 using Kavsak.Game.Vehicle;
 using Kavsak.Game.VehicleView;
+using Kavsak.Game.Weapons;
 
 namespace Kavsak.Game.Riding;
 
@@ -12,7 +13,8 @@ namespace Kavsak.Game.Riding;
 /// The assistant of a car driven by the car controller: it gives the seated driver the controls and the engine and
 /// takes them back, puts the view on the vehicle camera and back on the character's, mirrors gear changes into the
 /// driver's state, and throws the riders out in a crash or when the car lies on its roof. With nobody driving the car
-/// stands braked. It runs after the controller, so the brakes it sets are the ones the physics step sees.
+/// stands braked. While the player is aboard with the car's weapons switched on, the held gun and rocket inputs fire
+/// its launchers. It runs after the controller, so the brakes it sets are the ones the physics step sees.
 /// </summary>
 [ExecutionOrder(-9)]
 public class tkCarAssistantVDX : tkVehicleAssistant
@@ -31,8 +33,14 @@ public class tkCarAssistantVDX : tkVehicleAssistant
     public float crashRagdollForce = 45f;
     /// <summary>Metres per second from which a crash throws the riders out (origin), and the last crash's speed.</summary>
     public tkFloatOrigin crashVelocity = new(30f);
+    /// <summary>Held, they fire the launchers; read from the seated player's own input actions.</summary>
+    public InputBinding gunInput = new(GunActionName), rocketInput = new(RocketActionName);
+    public tkJXGunLauncher? gunLauncher;
+    public tkJXRocketLauncher? rocketLauncher;
     /// <summary>The car's gear seen last; negative is reverse.</summary>
     public int lastGear;
+
+    public const string GunActionName = "VehicleGun", RocketActionName = "VehicleRocket";
 
     private VehicleController? controller;
     private VehicleCamera? vdxCamera;
@@ -53,6 +61,8 @@ public class tkCarAssistantVDX : tkVehicleAssistant
         if (!IsAvailable() || controller == null) return;
         controller.canControl = false;
         HandOverControl(null, false, false);
+        gunInput.useInput = gunLauncher != null;
+        rocketInput.useInput = rocketLauncher != null;
     }
 
     public override void OnPhysicsStep()
@@ -66,6 +76,8 @@ public class tkCarAssistantVDX : tkVehicleAssistant
         if (!IsAvailable()) return;
         if (isOnAction)
         {
+            PollGunInput();
+            PollRocketInput();
             CheckOverturn();
             MirrorGear();
         }
@@ -77,6 +89,8 @@ public class tkCarAssistantVDX : tkVehicleAssistant
     }
 
     // ---- Queries --------------------------------------------------------------------------------------------------
+
+    public override bool HasVehicleWeapons() => gunLauncher != null || rocketLauncher != null;
 
     public override bool IsGrounded() => groundCaster.isDetected && groundCaster.distance <= minGroundDistance;
 
@@ -112,12 +126,15 @@ public class tkCarAssistantVDX : tkVehicleAssistant
                 waitVehicleStopRoutine = null;
                 if (body != null) body.mass = bodyMass;
             }
-            if (!force && own is not { canDrive: true }) return;
-            controller.canControl = true;
-            if (!controller.engineRunning) controller.StartEngine();
-            SetBodyConstraints(true, true);
-            lastGear = controller.currentGear;
-            if (force) SetOnAction(true);
+            if (force || own is { canDrive: true })
+            {
+                controller.canControl = true;
+                if (!controller.engineRunning) controller.StartEngine();
+                SetBodyConstraints(true, true);
+                lastGear = controller.currentGear;
+                if (force) SetOnAction(true);
+            }
+            SetLaunchersOnAction(true);
             return;
         }
         speed = 0f;
@@ -132,6 +149,14 @@ public class tkCarAssistantVDX : tkVehicleAssistant
         }
         if (!VehicleComponentBase.GetSettings().autoReset && waitVehicleStopRoutine == null)
             waitVehicleStopRoutine = StartSequence(WaitVehicleStop(OnVehicleStopped));
+        // Anybody leaving, a passenger too, takes the launchers off action.
+        SetLaunchersOnAction(false);
+    }
+
+    private void SetLaunchersOnAction(bool on)
+    {
+        gunLauncher?.SetOnAction(transform, body, on);
+        rocketLauncher?.SetOnAction(transform, body, on);
     }
 
     private void OnVehicleStopped()
@@ -147,10 +172,32 @@ public class tkCarAssistantVDX : tkVehicleAssistant
         if (rider.isPlayer)
         {
             isPlayerOnBoard = true;
+            if (rider.InputActions is { } actions)
+            {
+                gunInput.Bind(actions);
+                rocketInput.Bind(actions);
+            }
             SwitchCamera(rider, true);
         }
         base.OnRiderFinishEnter(rider);
     }
+
+    // ---- Launchers ------------------------------------------------------------------------------------------------
+
+    /// <summary>The gun fires, without a target, while its input is held by the player aboard with the weapons on.</summary>
+    public virtual void PollGunInput()
+    {
+        if (isPlayerOnBoard && AreVehicleWeaponsActive() && gunInput.GetButton()) FireGun();
+    }
+
+    public virtual void FireGun() => gunLauncher?.Shoot();
+
+    public virtual void PollRocketInput()
+    {
+        if (isPlayerOnBoard && AreVehicleWeaponsActive() && rocketInput.GetButton()) FireRockets();
+    }
+
+    public virtual void FireRockets() => rocketLauncher?.Shoot();
 
     // ---- Cameras --------------------------------------------------------------------------------------------------
 

@@ -2,12 +2,13 @@ using System.Numerics;
 using Kavsak.Content.Scenes.WeaponRange;
 using Kavsak.Engine.Input;
 using Kavsak.Game.CharacterPackage;
+using Kavsak.Game.Riding;
 using Kavsak.Game.Tests.City;
 using Kavsak.Game.Weapons;
 
 namespace Kavsak.Game.Tests.Weapons;
 
-/// <summary>The weapon range, headless: the player's armed car fires from the keys, and the tower fires homing rockets at it.</summary>
+/// <summary>The weapon range, headless: the player boards the armed car, it fires from the held keys, and the tower fires homing rockets at him.</summary>
 public sealed class WeaponRangeTests : IDisposable
 {
     private readonly CityRig rig = new(WeaponRangeScene.Build);
@@ -18,13 +19,31 @@ public sealed class WeaponRangeTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
-    public void Held_gun_and_rocket_keys_fire_the_armed_car_and_the_tower_rockets_turn_towards_it()
+    public void Seated_in_the_armed_car_the_held_keys_fire_it_and_the_tower_rockets_turn_towards_the_player()
     {
         rig.host.Frames(5);
         var car = rig.player!;
         Assert.Equal("ArmedSedan", car.sceneObject.name);
         var guns = car.GetComponent<tkJXGunLauncher>()!;
         var rockets = car.GetComponent<tkJXRocketLauncher>()!;
+        var rider = rig.scene.FindObjectsOfType<tkVehicleRider>().Single(r => r.isPlayer);
+
+        // On foot the keys fire nothing.
+        devices.Press(Key.J);
+        rig.host.Seconds(0.3f);
+        devices.Release(Key.J);
+        Assert.Equal(guns.totalAmmo, guns.remainAmmo);
+
+        // A step toward the door, F, and seated.
+        devices.Press(Key.W);
+        rig.host.Seconds(0.6f);
+        devices.Release(Key.W);
+        rig.host.Seconds(0.3f);
+        devices.Press(Key.F);
+        rig.host.Frames(1);
+        devices.Release(Key.F);
+        rig.host.Seconds(4f);
+        Assert.Equal(VehicleRidingState.Riding, rider.vehicleRiderState);
         devices.Press(Key.J);
         devices.Press(Key.U);
         rig.host.Seconds(0.5f);
@@ -34,12 +53,25 @@ public sealed class WeaponRangeTests : IDisposable
         Assert.InRange(rockets.totalAmmo - rockets.remainAmmo, 4, 5);
         Assert.Contains(rig.scene.FindObjectsOfType<ProjectileControl>(), p => p is not tkJXRocketProjectile);
 
-        // The tower's first launch comes 4 s in; a second later its rocket heads for the car.
-        rig.host.Seconds(4f);
-        var towerRocket = rig.scene.FindObjectsOfType<tkJXHomingRocketProjectile>().Single();
-        Assert.Same(car.transform, towerRocket.targetTransform);
+        // The tower fires every few seconds at the player's character; a second after a launch its rocket heads for him.
+        var towerRocket = WaitForTowerRocket();
+        Assert.Same(rider.transform, towerRocket.targetTransform);
         rig.host.Seconds(0.8f);
-        var toCar = Vector3.Normalize(car.transform.position - towerRocket.transform.position);
-        Assert.True(Vector3.Dot(towerRocket.transform.forward, toCar) > 0.8f, "the rocket turned towards the car");
+        var toPlayer = Vector3.Normalize(rider.transform.position - towerRocket.transform.position);
+        float dot = Vector3.Dot(towerRocket.transform.forward, toPlayer);
+        Assert.True(dot > 0.8f, $"the rocket turned towards the player ({dot:F2})");
+    }
+
+    /// <summary>The tower's next launch, not one already in flight.</summary>
+    private tkJXHomingRocketProjectile WaitForTowerRocket()
+    {
+        var earlier = rig.scene.FindObjectsOfType<tkJXHomingRocketProjectile>();
+        for (int i = 0; i < 600; i++)
+        {
+            var r = rig.scene.FindObjectsOfType<tkJXHomingRocketProjectile>().FirstOrDefault(r => !earlier.Contains(r));
+            if (r != null) return r;
+            rig.host.Frames(1);
+        }
+        throw new Xunit.Sdk.XunitException("the tower never fired");
     }
 }

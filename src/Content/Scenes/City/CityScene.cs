@@ -3,6 +3,7 @@ using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.Vehicle;
+using Kavsak.Game.VehicleView;
 
 namespace Kavsak.Content.Scenes.City;
 
@@ -62,15 +63,16 @@ public static class CityScene
 
     /// <summary>
     /// The city by day for a demo scene that brings the player's car itself: the streets, the dashboard, the cameras
-    /// and the session, without the game's car spawner, money and venue.
+    /// and the session, without the game's car spawner, money and venue. Returns the vehicle camera.
     /// </summary>
-    internal static void BuildForDemo(Scene scene)
+    internal static VehicleCamera BuildForDemo(Scene scene)
     {
         BuildStreets(scene, dusk: false);
         Stations.Build(scene);
         CityHud.Build(scene);
-        CityCameras.Build(scene);
+        var vehicleCamera = CityCameras.Build(scene);
         scene.CreateObject("VehicleSceneManager").AddComponent<VehicleSceneManager>().useRecord = true;
+        return vehicleCamera;
     }
 
     /// <summary>The city with nobody in it: light, streets, buildings, props, traffic lights and lanes, and the surfaces cars drive on.</summary>

@@ -7,14 +7,15 @@ using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.Vehicle;
-using Kavsak.Game.Weapons;
+using Kavsak.Game.Riding;
 
 namespace Kavsak.Content.Scenes.WeaponRange;
 
 /// <summary>
-/// A walled yard on the grass south of the city: the player drives the armed sedan (guns on the left mouse button or
-/// J, rockets on the right mouse button or U) at two parked target sedans, while a rocket tower at the far end fires
-/// homing and predicting rockets at him and two flare posts can lure them off.
+/// A walled yard on the grass south of the city: the player starts on foot beside the armed sedan, gets in (F) and
+/// drives it (guns held on the left mouse button, J or the gamepad's Start; rockets on the right mouse button or U)
+/// at two parked target sedans, while a rocket tower at the far end fires homing and predicting rockets at him,
+/// warning him with "INCOMING", and two flare posts can lure them off.
 /// </summary>
 public static class WeaponRangeScene
 {
@@ -33,7 +34,8 @@ public static class WeaponRangeScene
 
     public static void Build(Scene scene)
     {
-        CityScene.BuildForDemo(scene);
+        // On foot the character camera shows the yard; the car's assistant wakes the vehicle camera at boarding.
+        CityScene.BuildForDemo(scene).sceneObject.SetActive(false);
         Yard(scene);
         foreach (var x in new[] { -8f, 8f })
         {
@@ -45,9 +47,10 @@ public static class WeaponRangeScene
 
         // The player's car comes last, so the session takes it up as the one he drives.
         var car = scene.Instantiate(ArmedSedan.Template, carStart, Quaternion.Identity);
-        var fire = car.AddComponent<WeaponRangeFire>();
-        fire.gunLauncher = car.GetComponent<tkJXGunLauncher>();
-        fire.rocketLauncher = car.GetComponent<tkJXRocketLauncher>();
+        PlayerOnFoot.Build(scene, carStart, Quaternion.Identity, 0f);
+        // No shooter rider switches the car's weapons on yet, so they are on from the start: the assistant still
+        // fires them only while the player sits in the car.
+        car.GetComponent<tkCarAssistantVDX>()!.SetVehicleWeaponsActive(true);
     }
 
     private static void Yard(Scene scene)
