@@ -21,6 +21,7 @@ public static class Program
         ["damage"] = (DamageBench.Run, false),
         ["riding"] = (RidingBench.Run, false),
         ["weapons"] = (WeaponsBench.Run, false),
+        ["ai"] = (AIBench.Run, false),
     };
 
     public static int Main(string[] args)

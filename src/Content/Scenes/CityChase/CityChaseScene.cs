@@ -102,7 +102,7 @@ public static class CityChaseScene
     }
 
     // Corner, then the middle of the street after it, clockwise from the south-west.
-    private static AIWaypointsContainer Route(Scene scene)
+    public static AIWaypointsContainer Route(Scene scene)
     {
         var holder = scene.CreateObject("LapRoute");
         var corners = WaypointPositions();
@@ -124,7 +124,7 @@ public static class CityChaseScene
     }
 
     // A trigger box over each corner's junction, centred on its waypoint, which the lapper's detection finds.
-    private static void BrakeZones(Scene scene)
+    public static void BrakeZones(Scene scene)
     {
         var holder = scene.CreateObject("LapBrakeZones");
         var zones = new List<Transform>();
