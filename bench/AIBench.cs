@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Kavsak.Content.Scenes.City;
 using Kavsak.Content.Scenes.CityChase;
@@ -10,6 +9,8 @@ using Kavsak.Engine.Navigation;
 using Kavsak.Game.Shared;
 using Kavsak.Game.Traffic;
 using Kavsak.Game.Vehicle;
+
+using static Kavsak.Bench.BenchReport;
 
 namespace Kavsak.Bench;
 
@@ -184,7 +185,6 @@ public static class AIBench
     }
 
     private static void Print(string format, params object[] values) =>
-        Console.WriteLine("bench ai " + string.Format(CultureInfo.InvariantCulture, format, values));
+        BenchReport.Line("ai", format, values);
 
-    private static double Median(List<double> values) => values.OrderBy(x => x).ElementAt(values.Count / 2);
 }

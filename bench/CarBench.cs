@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Kavsak.Content.Templates;
 using Kavsak.Content.Templates.Parts;
@@ -8,6 +7,8 @@ using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.Shared;
 using Kavsak.Game.Vehicle;
+
+using static Kavsak.Bench.BenchReport;
 
 namespace Kavsak.Bench;
 
@@ -201,9 +202,8 @@ public static class CarBench
     };
 
     private static void Print(string format, params object[] values) =>
-        Console.WriteLine("bench car " + string.Format(CultureInfo.InvariantCulture, format, values));
+        BenchReport.Line("car", format, values);
 
-    private static double Median(List<double> values) => values.OrderBy(x => x).ElementAt(values.Count / 2);
 
     /// <summary>The median frame of a scene of this many cars, and the profile of its physics steps.</summary>
     private static double Measure(int count, Kind kind) => Measure(count, kind, null, null);

@@ -1,11 +1,12 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.Riding;
+
+using static Kavsak.Bench.BenchReport;
 
 namespace Kavsak.Bench;
 
@@ -42,9 +43,8 @@ public static class CharacterBench
     }
 
     private static void Print(string format, params object[] values) =>
-        Console.WriteLine("bench character " + string.Format(CultureInfo.InvariantCulture, format, values));
+        BenchReport.Line("character", format, values);
 
-    private static double Median(List<double> runs) => runs.OrderBy(x => x).ElementAt(runs.Count / 2);
 
     private static double Measure(bool full)
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
@@ -7,6 +6,8 @@ using Kavsak.Engine.Math;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Riding;
+
+using static Kavsak.Bench.BenchReport;
 
 namespace Kavsak.Bench;
 
@@ -39,9 +40,8 @@ public static class CharacterFightBench
     }
 
     private static void Print(string format, params object[] values) =>
-        Console.WriteLine("bench character " + string.Format(CultureInfo.InvariantCulture, format, values));
+        BenchReport.Line("character", format, values);
 
-    private static double Median(List<double> runs) => runs.OrderBy(x => x).ElementAt(runs.Count / 2);
 
     private static double Measure(bool fighting)
     {

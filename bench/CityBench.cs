@@ -1,8 +1,9 @@
 using System.Diagnostics;
-using System.Globalization;
 using Kavsak.Content.Scenes;
 using Kavsak.Content.Scenes.City;
 using Kavsak.Engine.Core;
+
+using static Kavsak.Bench.BenchReport;
 
 namespace Kavsak.Bench;
 
@@ -47,12 +48,7 @@ public static class CityBench
         return (watch.Elapsed.TotalSeconds, startUp);
     }
 
-    private static double Median(IEnumerable<double> runs)
-    {
-        var sorted = runs.OrderBy(x => x).ToArray();
-        return sorted[sorted.Length / 2];
-    }
 
     private static void Print(string format, params object[] values) =>
-        Console.WriteLine("bench city " + string.Format(CultureInfo.InvariantCulture, format, values));
+        BenchReport.Line("city", format, values);
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
@@ -94,7 +93,7 @@ public static class DamageBench
             with.Add(Frame(lights: true));
             without.Add(Frame(lights: false));
         }
-        double w = Middle(with), b = Middle(without);
+        double w = BenchReport.Median(with), b = BenchReport.Median(without);
         Print("car with 13 lights: {0:0.0} us/frame", w);
         Print("car without lights: {0:0.0} us/frame", b);
         Print("lights ratio: {0:0.00}", w / b);
@@ -131,11 +130,10 @@ public static class DamageBench
             work();
             times.Add(watch.Elapsed.TotalMilliseconds * 1000.0);
         }
-        return Middle(times);
+        return BenchReport.Median(times);
     }
 
-    private static double Middle(List<double> values) => values.OrderBy(x => x).ElementAt(values.Count / 2);
 
     private static void Print(string format, params object[] values) =>
-        Console.WriteLine("bench damage " + string.Format(CultureInfo.InvariantCulture, format, values));
+        BenchReport.Line("damage", format, values);
 }

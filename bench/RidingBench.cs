@@ -1,9 +1,10 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Rendering;
+
+using static Kavsak.Bench.BenchReport;
 
 namespace Kavsak.Bench;
 
@@ -39,9 +40,8 @@ public static class RidingBench
     }
 
     private static void Print(string format, params object[] values) =>
-        Console.WriteLine("bench riding " + string.Format(CultureInfo.InvariantCulture, format, values));
+        BenchReport.Line("riding", format, values);
 
-    private static double Median(List<double> values) => values.OrderBy(x => x).ElementAt(values.Count / 2);
 
     private static double Measure(ObjectTemplate car)
     {

@@ -1,9 +1,10 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Kavsak.Content.Scenes.City;
 using Kavsak.Engine.Core;
 using Kavsak.Game.Traffic;
+
+using static Kavsak.Bench.BenchReport;
 
 namespace Kavsak.Bench;
 
@@ -151,8 +152,7 @@ public static class TrafficBench
         return (Median(with), Median(without), Median(bytesWith), Median(bytesWithout));
     }
 
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static void Print(string format, params object[] values) =>
-        Console.WriteLine("bench traffic " + string.Format(CultureInfo.InvariantCulture, format, values));
+        BenchReport.Line("traffic", format, values);
 }

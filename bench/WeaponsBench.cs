@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
@@ -12,6 +11,8 @@ using Kavsak.Game.Shared;
 using Kavsak.Game.Riding;
 using Kavsak.Game.Vehicle;
 using Kavsak.Game.Weapons;
+
+using static Kavsak.Bench.BenchReport;
 
 namespace Kavsak.Bench;
 
@@ -123,8 +124,7 @@ public static class WeaponsBench
             if (!rockets[i].sceneObject.IsAlive() || rockets[i].sceneObject.IsDestroyed) rockets[i] = Rocket(scene, i, target);
     }
 
-    private static double Median(List<double> values) => values.OrderBy(x => x).ElementAt(values.Count / 2);
 
     private static void Print(string format, params object[] values) =>
-        Console.WriteLine("bench weapons " + string.Format(CultureInfo.InvariantCulture, format, values));
+        BenchReport.Line("weapons", format, values);
 }
