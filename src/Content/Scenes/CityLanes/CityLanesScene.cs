@@ -21,7 +21,8 @@ public static class CityLanesScene
 
     public static void Build(Scene scene)
     {
-        CityScene.Build(scene);
+        // Seated, so the vehicle camera is awake from the start and looks down on the lanes.
+        CityScene.BuildSeated(scene, dusk: false);
         var settings = TFC_Settings.Instance ?? new TFC_Settings();
         var root = scene.CreateObject("LaneOverlay");
         foreach (var lane in scene.FindObjectsOfType<TFC_Lane>())
