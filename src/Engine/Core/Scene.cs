@@ -39,6 +39,14 @@ public sealed class Scene
     public ComponentProfile? profile { get; set; }
     public bool isLoaded { get; internal set; } = true;
 
+    /// <summary>
+    /// Grows whenever an object's tag changes or the hierarchy's order does (a parent changed, a sibling moved, an
+    /// object came or went to another scene), so a lookup by tag in scene order can be cached until it grows.
+    /// </summary>
+    public int orderVersion { get; private set; }
+
+    internal void OrderChanged() => orderVersion++;
+
     /// <summary>Root objects, active and inactive, in sibling order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
@@ -398,6 +406,7 @@ public sealed class Scene
     internal void OnParentChanged(SceneObject o, bool wasRoot)
     {
         bool isRoot = o.transform.parent == null;
+        OrderChanged();
         if (wasRoot && !isRoot) roots.Remove(o);
         else if (!wasRoot && isRoot && !o.destroyed) roots.Add(o);
     }
@@ -408,6 +417,7 @@ public sealed class Scene
     {
         roots.Remove(o);
         roots.Insert(System.Math.Clamp(index, 0, roots.Count), o);
+        OrderChanged();
     }
 
     /// <summary>Takes the components of an object arriving from another scene into this scene's phases and starts.</summary>
