@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
@@ -310,14 +311,26 @@ public sealed class Scene
 
     private void RunSequences(Sequence.Phase phase)
     {
-        foreach (var s in sequences.ToArray())
+        // A copy, as running one may start or stop others; pooled, as this runs several times a frame.
+        int n = sequences.Count;
+        var copy = ArrayPool<Sequence>.Shared.Rent(n);
+        sequences.CopyTo(copy);
+        try
         {
-            if (!s.isRunning || s.phase != phase) continue;
-            if (phase == Sequence.Phase.Frame && !s.ReadyInFrame()) continue;
-            // Re-queue at the back, so sequences of one phase run first in, first out.
-            sequences.Remove(s);
-            sequences.Add(s);
-            RunSequence(s);
+            for (int i = 0; i < n; i++)
+            {
+                var s = copy[i];
+                if (!s.isRunning || s.phase != phase) continue;
+                if (phase == Sequence.Phase.Frame && !s.ReadyInFrame()) continue;
+                // Re-queue at the back, so sequences of one phase run first in, first out.
+                sequences.Remove(s);
+                sequences.Add(s);
+                RunSequence(s);
+            }
+        }
+        finally
+        {
+            ArrayPool<Sequence>.Shared.Return(copy, clearArray: true);
         }
     }
 
@@ -455,11 +468,13 @@ public sealed class Scene
 
     // ---- Calling components ---------------------------------------------------------------------------------------
 
-    private static void Call(Component c, Action<Component> callback)
+    private static void Call(Component c, Action<Component> callback) => Call(c, callback, static (x, f) => f(x));
+
+    private static void Call<T>(Component c, T argument, Action<Component, T> callback)
     {
         try
         {
-            callback(c);
+            callback(c, argument);
         }
         catch (Exception e) when (!EngineLoop.rethrowExceptions)
         {
@@ -467,11 +482,25 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Delivers a callback (contacts, triggers) to the enabled components of an object.</summary>
-    public static void Dispatch(SceneObject o, Action<Component> callback)
+    /// <summary>
+    /// Delivers a callback with its argument (contacts, triggers) to the enabled components of an object. Every step
+    /// delivers many (a car's trigger resting on the road), so it allocates nothing: the components are copied
+    /// into a pooled array, as a callback may add or remove some.
+    /// </summary>
+    public static void Dispatch<T>(SceneObject o, T argument, Action<Component, T> callback)
     {
-        foreach (var c in o.components.ToArray())
-            if (c.isActiveAndEnabled) Call(c, callback);
+        int n = o.components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(n);
+        o.components.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (copy[i].isActiveAndEnabled) Call(copy[i], argument, callback);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     private static Phases FindPhases(Type t)
