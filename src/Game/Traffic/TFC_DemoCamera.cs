@@ -34,7 +34,8 @@ public sealed class TFC_DemoCamera : Component
     private IEnumerator PickFirstCar()
     {
         yield return new WaitUntil(() => TFC_TrafficManager.Instance is { allVehicles.Length: > 0 });
-        if (!pickRandomVehicleOnStart) yield break;
+        // A target the panel gave it meanwhile stays: the panel shows the pedals of the car it chose.
+        if (!pickRandomVehicleOnStart || HasTarget) yield break;
         while (true)
         {
             var cars = TFC_TrafficManager.Instance?.allVehicles ?? [];
@@ -52,9 +53,11 @@ public sealed class TFC_DemoCamera : Component
         }
     }
 
+    private bool HasTarget => targetVehicle != null && targetVehicle.sceneObject.IsAlive();
+
     public override void OnLateUpdate()
     {
-        if (targetVehicle == null || !targetVehicle.sceneObject.IsAlive()) return;
+        if (!HasTarget) return;
         var target = targetVehicle!;
         transform.position = target.position - target.forward * distance;
         transform.position += transform.up * height;
