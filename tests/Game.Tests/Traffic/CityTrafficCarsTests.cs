@@ -42,4 +42,23 @@ public sealed class CityTrafficCarsTests(ITestOutputHelper output)
 
         void Spawned(TFC_TrafficCar car) => firstWaypoint[car] = car.currentWaypoint;
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCitysSpawnerFollowsTheMainCameraWithItsRingAndBehindCameraRulesAndLightsItsCarsAtDusk(bool dusk)
+    {
+        using var rig = new CityRig(dusk ? CityScene.BuildDusk : CityScene.Build);
+        var spawner = rig.scene.FindObjectOfType<TFC_TrafficSpawner>()!;
+        // Past the pause after enabling, in which spots right beside the camera are let in.
+        rig.host.Seconds(1.2f);
+
+        Assert.Equal((200f, 100f, 20), (spawner.radius, spawner.closeRadius, spawner.maximumActiveVehicles));
+        Assert.True(spawner.autoCalculateCloseRadius && spawner.checkMainCameraRuntime);
+        Assert.True(spawner.dontSpawnBehindCamera && spawner.disableVehiclesBehindCamera);
+        Assert.Equal(50f, spawner.distanceToDisable);
+        Assert.Equal(TFC_TrafficSpawner.FollowType.FollowCamera, spawner.followType);
+        Assert.Equal(5 * CityTrafficSpawner.AmountEach, spawner.spawnedTrafficVehicles.Count);
+        Assert.All(spawner.spawnedTrafficVehicles, c => Assert.Equal(dusk, c.isNight));
+    }
 }
