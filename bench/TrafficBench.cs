@@ -21,7 +21,10 @@ namespace Kavsak.Bench;
 /// <item>a physics step of the city's streets and lanes on their ground (no buildings, no HUD) with the player's
 /// sedan driving up a street on a fixed pedal record, with 60 traffic cars driving the lanes against none, one step
 /// per frame, single-threaded, and the bytes each allocates per step while cruising;</item>
-/// <item>a frame with 60 bare traffic cars against none, and one add-remove pair with 60 cars registered.</item>
+/// <item>a headless frame of the whole city with the traffic its spawner brought in, driving, against it parked
+/// away, with the bytes allocated per frame;</item>
+/// <item>a frame with 60 bare traffic cars against none, and one add-remove pair with 60 cars registered;</item>
+/// <item>the spawner (<see cref="TrafficSpawnerBench"/>).</item>
 /// </list>
 /// Step figures are medians over runs that take turns with their baseline, and the ratio the median of the pairs'
 /// ratios, because the machine's load drifts over a run.
@@ -46,7 +49,7 @@ public static class TrafficBench
         Streets();
     }
 
-    // The lookups over the city's waypoints, bare traffic cars and the registry.
+    // The lookups over the city's waypoints, the whole city's frame, bare traffic cars, the registry and the spawner.
     private static void Lookups()
     {
         using var host = new HeadlessHost(new Kavsak.Engine.Core.Scene("traffic bench"));
@@ -73,9 +76,22 @@ public static class TrafficBench
             Print("WaypointsInRing {0}-{1} m ratio: {2:0.0}", inner, outer, ringScan / ring);
         }
 
+        // The city's own traffic, once its spawner has brought it in and is held still, driving its lanes, against
+        // the same frames with it parked away (inactive).
+        host.Seconds(20f);
+        host.scene!.FindObjectOfType<TFC_TrafficSpawner>()!.enabled = false;
+        var driving = host.scene!.FindObjectsOfType<TFC_TrafficCar>();
+        var (drivingFrame, parkedFrame, drivingBytes, parkedBytes) = FrameTimes(host, driving);
+        Print("frame with {0} traffic cars driving: {1:0.000} ms", driving.Length, drivingFrame);
+        Print("frame with them parked: {0:0.000} ms", parkedFrame);
+        Print("frame with {0} traffic cars driving ratio: {1:0.000}", driving.Length, drivingFrame / parkedFrame);
+        Print("per traffic car: {0:0.0} us/frame", (drivingFrame - parkedFrame) * 1000.0 / driving.Length);
+        Print("allocated with {0} traffic cars driving: {1:0} B/frame", driving.Length, drivingBytes);
+        Print("allocated with them parked: {0:0} B/frame", parkedBytes);
+
         var cars = Enumerable.Range(0, Cars)
             .Select(i => host.scene!.CreateObject("BenchTrafficCar").AddComponent<TFC_TrafficCar>()).ToArray();
-        var (withCars, none) = FrameTimes(host, cars);
+        var (withCars, none, _, _) = FrameTimes(host, cars);
         Print("frame with {0} cars: {1:0.000} ms", Cars, withCars);
         Print("frame with none: {0:0.000} ms", none);
         Print("frame with {0} cars ratio: {1:0.000}", Cars, withCars / none);
@@ -91,6 +107,8 @@ public static class TrafficBench
             manager.RemoveVehicle(extra);
         }
         Print("add-remove pair at {0} cars: {1:0.00} us", Cars, watch.Elapsed.TotalMilliseconds * 1000.0 / pairs);
+
+        TrafficSpawnerBench.Run(drivingFrame);
     }
 
     private static Vector3[] RandomPoints(float half)
@@ -227,25 +245,31 @@ public static class TrafficBench
         if (placed < count) throw new InvalidOperationException($"only {placed} of {count} traffic cars found a lane");
     }
 
-    // Medians of frames measured in turns of 50, the cars registered (active) and not (inactive), so a drift in the
-    // machine's load touches both cases alike.
-    private static (double withCars, double none) FrameTimes(HeadlessHost host, TFC_TrafficCar[] cars)
+    // Frames measured in turns of 50, the cars registered (active) and not (inactive), so a drift in the machine's
+    // load touches both cases alike.
+    // Medians of alternating runs with the cars active and inactive: milliseconds and bytes allocated per frame.
+    private static (double withCars, double none, double bytesWith, double bytesNone) FrameTimes(HeadlessHost host, TFC_TrafficCar[] cars)
     {
         host.Frames(WarmUpFrames);
         var with = new List<double>();
         var without = new List<double>();
+        var bytesWith = new List<double>();
+        var bytesWithout = new List<double>();
         for (int run = 0; run < 2 * MeasuredFrames / 50; run++)
         {
             bool active = run % 2 == 0;
             foreach (var c in cars) c.sceneObject.SetActive(active);
             host.Frames(5);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             host.Frames(50);
             (active ? with : without).Add(watch.Elapsed.TotalMilliseconds / 50);
+            (active ? bytesWith : bytesWithout).Add((GC.GetAllocatedBytesForCurrentThread() - before) / 50.0);
         }
         foreach (var c in cars) c.sceneObject.SetActive(true);
-        return (Median(with), Median(without));
+        return (Median(with), Median(without), Median(bytesWith), Median(bytesWithout));
     }
+
 
     private static void Print(string format, params object[] values) =>
         BenchReport.Line("traffic", format, values);
