@@ -97,6 +97,24 @@ public class ItemManager : PackageBehaviour
         onEquip?.Invoke(item);
     }
 
+    /// <summary>
+    /// Takes a carried item in hand at once from the equip area at this index, moving it there first if it is kept
+    /// elsewhere; false for an index with no such area or no free slot for the item there.
+    /// </summary>
+    public bool EquipItemToArea(Item item, int areaIndex)
+    {
+        if (areaIndex < 0 || areaIndex >= equipAreas.Count || !items.Contains(item)) return false;
+        var area = equipAreas[areaIndex];
+        if (AreaOf(item) != area)
+        {
+            if (area.FreeSlot(item) is not { } slot) return false;
+            foreach (var s in equipAreas.SelectMany(a => a.slots).Where(s => s.item == item)) s.item = null;
+            area.PickUp(slot, item);
+        }
+        Equip(item);
+        return true;
+    }
+
     /// <summary>The item at a place in the list taken in hand; the one in hand is put away when asked for again.</summary>
     public void EquipAt(int index)
     {
