@@ -17,7 +17,8 @@ public class ShooterMeleeInput : tkMeleeCombatInput
     public InputBinding inventoryInput = new(CharacterTexts.InventoryAction);
     public InputBinding scopeInput = new(CharacterTexts.ScopeAction);
     public InputBinding[] itemInputs =
-        [new(CharacterTexts.ItemAction + "1"), new(CharacterTexts.ItemAction + "2"), new(CharacterTexts.ItemAction + "3")];
+        [new(CharacterTexts.ItemAction + "1"), new(CharacterTexts.ItemAction + "2"), new(CharacterTexts.ItemAction + "3"),
+         new(CharacterTexts.ItemAction + "4")];
 
     public bool lockShooterInput;
 

@@ -13,6 +13,13 @@ public sealed class tkSimpleFollowTopDown : Component
     public tkFloatMinMax height = new(10f, 300f, 30f);
     public Transform? target;
 
+    /// <summary>The zoom is read from the target's own input actions, unless it was bound already.</summary>
+    public override void OnStart()
+    {
+        if (cameraZoomInput.action == null && target?.sceneObject.GetComponent<CharacterInput>()?.actions is { } actions)
+            cameraZoomInput.Bind(actions.asset);
+    }
+
     public override void OnLateUpdate()
     {
         if (target == null) return;
