@@ -57,8 +57,11 @@ public class ItemManager : PackageBehaviour
         LoadItemList();
     }
 
-    /// <summary>Reads the item list from its asset; a missing asset leaves nothing to collect (the loader says why).</summary>
-    public void LoadItemList() => itemListData = SettingsAssets.Load<ItemList>(ItemListAssetName)?.items ?? new();
+    /// <summary>
+    /// Reads the item list from its asset, into a list of its own (the asset is cached and shared); a missing asset
+    /// leaves nothing to collect (the loader says why).
+    /// </summary>
+    public void LoadItemList() => itemListData = new(SettingsAssets.Load<ItemList>(ItemListAssetName)?.items ?? []);
 
     public Item? Find(int id) => items.Find(i => i.id == id);
 
@@ -98,17 +101,16 @@ public class ItemManager : PackageBehaviour
     }
 
     /// <summary>
-    /// Takes a carried item in hand at once from the equip area at this index, moving it there first if it is kept
-    /// elsewhere; false for an index with no such area or no free slot for the item there.
+    /// Takes a carried item in hand at once, kept in the equip area at this index unless it is kept in one already;
+    /// false for an index with no area, or an item kept nowhere that the area has no free slot for.
     /// </summary>
     public bool EquipItemToArea(Item item, int areaIndex)
     {
         if (areaIndex < 0 || areaIndex >= equipAreas.Count || !items.Contains(item)) return false;
-        var area = equipAreas[areaIndex];
-        if (AreaOf(item) != area)
+        if (AreaOf(item) == null)
         {
+            var area = equipAreas[areaIndex];
             if (area.FreeSlot(item) is not { } slot) return false;
-            foreach (var s in equipAreas.SelectMany(a => a.slots).Where(s => s.item == item)) s.item = null;
             area.PickUp(slot, item);
         }
         Equip(item);

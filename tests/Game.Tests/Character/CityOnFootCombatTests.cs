@@ -15,7 +15,7 @@ namespace Kavsak.Game.Tests.Character;
 public class CityOnFootCombatTests
 {
     /// <summary>The on-foot city with fake devices attached.</summary>
-    private sealed class OnFootCity : IDisposable
+    internal sealed class OnFootCity : IDisposable
     {
         public readonly FakeInputBackend devices = new();
         public readonly HeadlessHost host = new(new Scene(CityOnFootScene.Name));
