@@ -46,14 +46,11 @@ public class ShooterMeleeInput : tkMeleeCombatInput
     public bool HasShooterWeapon() => shooterManager?.currentWeapon != null;
 
     /// <summary>
-    /// Whether aiming is out of the question now: the shooter input is locked, the character does an action of its
-    /// own or lies as a ragdoll, or its input is locked and it may not aim that way.
+    /// Whether aiming is out of the question now: the shooter input or all input is locked, or the character does an
+    /// action of its own or lies as a ragdoll. A rider's drive-by shooting asks it too.
     /// </summary>
     public virtual bool IsAimingBlocked() =>
-        lockShooterInput || cc == null || cc.customAction || cc.isRagdolled || (lockInput && !MayAimWhileLocked());
-
-    /// <summary>Whether the character may still aim while its input is locked.</summary>
-    protected virtual bool MayAimWhileLocked() => false;
+        lockShooterInput || lockInput || cc == null || cc.customAction || cc.isRagdolled;
 
     /// <summary>How the hands hold the firearm (standing, riding, riding and aiming): told by whatever carries the character.</summary>
     public string ikAdjustState { get; private set; } = DefaultIKAdjustState;

@@ -4,9 +4,8 @@ namespace Kavsak.Game.Riding;
 
 /// <summary>
 /// The riding layer's shooter-and-melee input, the top of the player's input chain. Melee blows with the firearm
-/// holstered follow the shooter manager's hip (_H) switches, with it drawn its equipped (_E) ones; a rider busy with a
-/// vehicle may still aim and shoot. The camera sits as the stance, the aim and the scope ask, unless its state is
-/// locked or a custom state is set.
+/// holstered follow the shooter manager's hip (_H) switches, with it drawn its equipped (_E) ones. The camera sits as
+/// the stance, the aim and the scope ask, unless its state is locked or a custom state is set.
 /// </summary>
 public class tkShooterMeleeInput : ShooterMeleeInput
 {
@@ -57,9 +56,6 @@ public class tkShooterMeleeInput : ShooterMeleeInput
         melee?.ResetAttackTriggers();
         melee?.Block(false);
     }
-
-    /// <summary>A rider may aim from the vehicle although the character's own input is locked.</summary>
-    protected override bool MayAimWhileLocked() => cc is tkThirdPersonMotor motor && motor.IsOnRidingAction();
 
     public override void UpdateCameraStates()
     {

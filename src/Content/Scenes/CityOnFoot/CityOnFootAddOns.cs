@@ -45,7 +45,6 @@ public static class CityOnFootAddOns
         new("TargetBull", new Color(0.8f, 0.08f, 0.06f)),
     ];
     private static readonly Color[] displayColours = [new(0.2f, 0.7f, 0.25f), new(0.95f, 0.6f, 0.1f)];
-    private static readonly Material dustLook = new("Dust", new Color(0.62f, 0.57f, 0.48f));
 
     public static void Build(Scene scene, SceneObject player)
     {
@@ -219,13 +218,12 @@ public static class CityOnFootAddOns
         var o = scene.CreateObject("FeetDust", player);
         o.transform.SetLocalPositionAndRotation(Vector3.UnitY * 0.05f, MathUtil.Euler(-90f, 0f, 0f));
         var dust = o.AddComponent<ParticleSystem>();
-        dust.material = dustLook;
-        dust.emission.rateOverTime = 14f;
+        dust.emission.rateOverTime = 20f;
         dust.startLifetime = 0.9f;
         dust.startSpeed = 0.6f;
-        dust.startSize = 0.18f;
+        dust.startSize = 0.25f;
         dust.endSizeMultiplier = 3f;
-        dust.startColor = new Color(0.66f, 0.6f, 0.5f, 0.45f);
+        dust.startColor = new Color(0.66f, 0.6f, 0.5f, 0.6f);
         dust.coneAngle = 70f;
         dust.gravityModifier = -0.02f;
         dust.simulationSpace = ParticleSystem.SimulationSpace.World;

@@ -7,7 +7,7 @@ namespace Kavsak.Content.Templates.Parts;
 
 /// <summary>
 /// A gory death for a character the game moves: the gore body over its figure's bones (head, arms and legs can be
-/// cut off) and the death that calls it. Added after the figure, before the AI, so the death finds its gore.
+/// cut off) and the death that calls it. Added after the figure, whose bones it takes.
 /// </summary>
 public static class NpcGore
 {
