@@ -48,7 +48,7 @@ public static class CityPeople
         if (withBat) FighterParts.Bat(root, animator, root.GetComponent<MeleeManager>()!);
     }
 
-    /// <summary>A gunman with a pistol, who stops 10 m off his target and shoots it from up to 15 m.</summary>
+    /// <summary>A gunman with a pistol, who stands where he sees his target and shoots it from up to 15 m.</summary>
     private static void BuildGunman(SceneObject root)
     {
         var ai = Person<tkControlAIShooter>(root, gunmanShirt, out var animator);
@@ -59,7 +59,7 @@ public static class CityPeople
         ai.shooterManager = root.AddComponent<tkAIShooterManager>();
         ai.detectTags.AddRange(enemies);
         ai.attackDistance = 15f;
-        ai.stopDistance = 10f;
+        ai.stopDistance = 15f;
         ai.attackPause = 0f;
     }
 

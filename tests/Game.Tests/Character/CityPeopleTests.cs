@@ -80,4 +80,55 @@ public class CityPeopleTests(ITestOutputHelper output)
         Assert.True(walked >= 200f);
         Assert.InRange(widest, 0f, 4f);
     }
+
+    [Fact]
+    public void The_gang_seen_at_15_m_comes_at_the_player_and_hits_him()
+    {
+        using var city = new City();
+        var gang = city.scene.FindObjectsOfType<tkControlAIMelee>().Where(a => a is not tkAICompanion && a.waypoints.Count == 4).ToList();
+        // On the lawn 14.5 m ahead of the leader as he walks his round north.
+        city.host.Seconds(1f);
+        var leader = gang.OrderByDescending(a => a.transform.position.Z).First();
+        var at = leader.transform.position + leader.transform.forward * 14.5f;
+        city.playerBody.position = new Vector3(at.X, city.playerBody.position.Y, at.Z);
+        float health = city.player.currentHealth;
+        bool chased = false;
+        for (int i = 0; i < 600 && city.player.currentHealth >= health; i++)
+        {
+            city.host.Frame();
+            chased |= gang.Any(a => a.currentState == AIController.AIStates.Chase && a.currentTarget == city.player.transform);
+        }
+        output.WriteLine($"player health {city.player.currentHealth} after {city.scene.name}");
+        Assert.True(chased);
+        Assert.True(city.player.currentHealth < health);
+        Assert.Contains(gang, a => Vector3.Distance(a.transform.position, city.playerBody.position) < 2f);
+    }
+
+    [Fact]
+    public void A_gunman_walks_round_to_the_ladder_climbs_to_the_roof_and_fires_from_there()
+    {
+        using var city = new City();
+        var building = CityOnFootCombat.LowBuildingPosition(city.playerBody.position);
+        var climber = city.scene.FindObjectsOfType<tkControlAIShooter>().Single(g => !g.loopWaypoints);
+        bool climbed = false;
+        for (int i = 0; i < 60 * 40 && climber.transform.position.Y < CityOnFootCombat.LowBuildingHeight - 0.1f; i++)
+        {
+            city.host.Frame();
+            climbed |= climber.isClimbing;
+        }
+        Assert.True(climbed);
+        Assert.InRange(climber.transform.position.Y, CityOnFootCombat.LowBuildingHeight - 0.1f, CityOnFootCombat.LowBuildingHeight + 0.3f);
+        city.host.Seconds(3f);
+
+        // The player comes into sight on the ground west of the building.
+        var weapon = climber.shooterManager!.rightWeapon!;
+        int shots = 0;
+        weapon.onShot += () => shots++;
+        city.playerBody.position = building + new Vector3(-12f, 0.05f, 1f);
+        city.host.Seconds(6f);
+        output.WriteLine($"climber at {climber.transform.position}, state {climber.currentState}, shots {shots}");
+        Assert.True(shots > 0);
+        Assert.True(climber.transform.position.Y > CityOnFootCombat.LowBuildingHeight - 0.1f);
+        Assert.True(city.player.currentHealth < city.player.maxHealth);
+    }
 }
