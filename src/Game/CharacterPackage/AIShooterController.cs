@@ -18,7 +18,7 @@ public class AIShooterController : tkControlAICombat
     public float aimTurnAngle = 30f;
     public bool lockAimDebug;
     // A burst lasts a random time between the first two; the rest after it between the second two, seconds.
-    public float minBurstTime = 0.4f, maxBurstTime = 1.2f, minRestTime = 1f, maxRestTime = 2.5f;
+    public float minBurstTime = 0.4f, maxBurstTime = 1.2f, minRestTime = 1.5f, maxRestTime = 3f;
     public string upperBodyTag = HumanStateMachine.UpperBodyTag;
     public string blockAimTag = CombatTexts.BlockAimTag;
 

@@ -11,7 +11,7 @@ namespace Kavsak.Game.CharacterPackage;
 public class AIShooterManager : ShooterManager
 {
     /// <summary>How far from the aimed point a shot may go, metres at the point.</summary>
-    public float spread = 0.4f;
+    public float spread = 0.8f;
 
     public override void OnStart()
     {

@@ -254,4 +254,36 @@ public class AIPeopleTests
         Assert.Equal(chosen, rig.ai.currentTarget?.sceneObject.name);
         Assert.Equal(AIController.AIStates.Chase, rig.ai.currentState);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_fighter_hit_from_behind_turns_on_a_marked_enemy_but_not_on_a_fellow(bool marked, bool turns)
+    {
+        using var rig = new Rig<tkControlAIMelee>(CityPeople.Fighter, s =>
+        {
+            var o = s.CreateObject("Hitter");
+            o.transform.position = new Vector3(0f, 0f, -3f);
+            o.AddComponent<CharacterHealth>();
+            if (marked) CityPeople.Mark(o, CityPeople.CompanionTarget, TargetPriority.Medium);
+        });
+        var hitter = rig.scene.Find("Hitter")!.transform;
+        Assert.Null(rig.ai.currentTarget); // behind it, so not seen
+        rig.ai.TakeDamage(new DamageRecord(10f) { sender = hitter });
+        rig.host.Frame();
+        Assert.Equal(turns, rig.ai.currentTarget == hitter);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(180f, 0f)]
+    public void The_head_turns_to_a_target_in_front_and_not_to_one_behind(float bearing, float weight)
+    {
+        using var rig = new Rig<tkControlAIShooter>(CityPeople.Gunman, TargetAt(bearing));
+        rig.ai.currentTarget = rig.scene.Find("Target")!.transform;
+        rig.ai.fieldOfView = 0f; // it neither turns nor walks to the target: only the head looks
+        rig.ai.attackDistance = 0f;
+        rig.host.Seconds(0.5f);
+        Assert.Equal(weight, rig.ai.GetComponent<tkAIHeadtrack>()!.weight);
+    }
 }

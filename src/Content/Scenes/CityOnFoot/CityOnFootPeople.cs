@@ -18,10 +18,13 @@ public static class CityOnFootPeople
     /// <summary>Where the companion waits: on the pavement a few steps behind the player, by the sedan's tail.</summary>
     public static Vector3 CompanionPosition(Vector3 player) => player + new Vector3(0f, 0f, -2.5f);
 
-    /// <summary>The corners of the gang's round on the park's lawn, walked anticlockwise.</summary>
+    /// <summary>
+    /// The corners of the gang's round on the park's lawn, walked clockwise from the first; its south-east corner
+    /// comes within sight of the player's pavement by the sedan.
+    /// </summary>
     public static readonly Vector3[] GangRound =
     [
-        new(-58f, 0f, -16f), new(-58f, 0f, 2f), new(-70f, 0f, 2f), new(-70f, 0f, -16f),
+        new(-70f, 0f, -20f), new(-56f, 0f, -20f), new(-56f, 0f, 0f), new(-70f, 0f, 0f),
     ];
 
     public static void Build(Scene scene, SceneObject player)
@@ -35,15 +38,15 @@ public static class CityOnFootPeople
         Gunmen(scene, CityOnFootCombat.LowBuildingPosition(at));
     }
 
-    // A fist fighter leads, two with bats follow a few steps behind him on the same round.
+    // A fist fighter leads along the round's south side, two with bats follow a few steps behind him.
     private static void Gang(Scene scene)
     {
         var round = Waypoints(scene, "GangRound", GangRound);
         ObjectTemplate[] members = [CityPeople.Fighter, CityPeople.BatFighter, CityPeople.BatFighter];
         for (int i = 0; i < members.Length; i++)
         {
-            var start = GangRound[0] + new Vector3(i * 0.9f, 0f, -2f - i * 1.8f);
-            var ai = scene.Instantiate(members[i], start, Quaternion.Identity).GetComponent<tkControlAIMelee>()!;
+            var start = GangRound[0] + new Vector3(4f - i * 1.8f, 0f, (i - 1) * 0.9f);
+            var ai = scene.Instantiate(members[i], start, MathUtil.Euler(0f, 90f, 0f)).GetComponent<tkControlAIMelee>()!;
             ai.waypoints.AddRange(round);
             ai.currentWaypoint = 1;
         }
