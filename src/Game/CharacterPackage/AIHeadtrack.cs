@@ -42,8 +42,7 @@ public class AIHeadtrack : PackageBehaviour, IAnimatorIKHandler
 
     private bool Within(Vector3 look)
     {
-        var to = look - transform.position;
-        float yaw = MathUtil.DeltaAngle(MathUtil.ToEuler(transform.rotation).Y, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI);
+        float yaw = HeadTracker.YawTo(transform, look);
         return yaw >= minAngleX && yaw <= maxAngleX;
     }
 }
