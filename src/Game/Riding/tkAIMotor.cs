@@ -4,7 +4,7 @@ namespace Kavsak.Game.Riding;
 
 /// <summary>
 /// The riding layer's AI motor. Its root-motion step, with an animator and not ragdolled: an input too short to mean
-/// anything (or a custom action) stops the body on the animator's root pose; a locked movement keeps the body on the
+/// anything (or a custom action) stops the body on the animator's root pose (its fall goes on); a locked movement keeps the body on the
 /// root position; otherwise the pace follows how far the input reaches: walking up to half, running up to full,
 /// sprinting beyond (sideways amounts while strafing, forward ones otherwise), and crouching keeps to the crouching
 /// pace. Listeners hear after each motor step, root-motion step and frame.
@@ -29,11 +29,12 @@ public class tkAIMotor : AIMotor
         var body = _rigidbody;
         if (customAction || input.Length() < 0.1f)
         {
-            // The fall goes on: only the pace along the ground stops.
+            // The fall goes on: only the pace and the place along the ground are the root's.
             if (body is { isKinematic: false }) body.velocity = new(0f, body.velocity.Y, 0f);
             if (body != null)
             {
-                body.position = animator.rootPosition;
+                var root = animator.rootPosition;
+                body.position = new(root.X, body.position.Y, root.Z);
                 body.rotation = animator.rootRotation;
             }
             else transform.SetPositionAndRotation(animator.rootPosition, animator.rootRotation);

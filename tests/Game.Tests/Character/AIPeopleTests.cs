@@ -62,8 +62,22 @@ public class AIPeopleTests
         rig.Hold(new Vector2(0.03f, 0.04f));
         rig.host.Frame();
         Assert.Equal(Vector2.Zero, new Vector2(rig.body.velocity.X, rig.body.velocity.Z));
-        Assert.Equal(rig.animator.rootPosition, rig.body.position);
+        Assert.Equal(Flat(rig.animator.rootPosition), Flat(rig.body.position));
         Assert.Equal(rig.animator.rootRotation, rig.body.rotation);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    [Fact]
+    public void A_person_standing_still_in_the_air_falls_as_freely_as_a_stone()
+    {
+        using var rig = new Rig<tkControlAIMelee>(CityPeople.Fighter);
+        rig.Hold(Vector2.Zero);
+        rig.body.position = new Vector3(0f, 20f, 0f);
+        rig.body.velocity = Vector3.Zero;
+        rig.host.Seconds(1f);
+        // About 4.9 m in a second; held on its root each frame it would hang in the air.
+        Assert.InRange(20f - rig.body.position.Y, 4f, 5.5f);
     }
 
     public static TheoryData<bool, bool, float, string> Paces => new()
