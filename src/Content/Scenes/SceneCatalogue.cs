@@ -10,6 +10,7 @@ using Kavsak.Content.Scenes.Garage;
 using Kavsak.Content.Scenes.Menu;
 using Kavsak.Content.Scenes.Nightlife;
 using Kavsak.Content.Scenes.Showroom;
+using Kavsak.Content.Scenes.TrafficDemo;
 using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Content.Scenes.VehicleDemo;
@@ -17,6 +18,7 @@ using Kavsak.Content.Scenes.VehicleSelection;
 using Kavsak.Content.Scenes.WeaponRange;
 using Kavsak.Content.Scenes.WorldDemo;
 using Kavsak.Content.Templates;
+using Kavsak.Content.Templates.Traffic;
 using Kavsak.Engine.Core;
 using Kavsak.Game.Shared;
 
@@ -31,6 +33,8 @@ public static class SceneCatalogue
     {
         GameLayers.Register();
         CarTemplates.Register();
+        TrafficSpawner.Register();
+        TrafficDemoTemplates.Register();
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
@@ -52,5 +56,6 @@ public static class SceneCatalogue
         SceneManager.Register(ShowroomScene.Name, ShowroomScene.Build);
         SceneManager.Register(WeaponRangeScene.Name, WeaponRangeScene.Build);
         SceneManager.Register(CityChaseScene.Name, CityChaseScene.Build);
+        SceneManager.Register(TrafficDemoScene.Name, TrafficDemoScene.Build);
     }
 }
