@@ -20,11 +20,11 @@ public static class CityOnFootPeople
 
     /// <summary>
     /// The corners of the gang's round on the park's lawn, walked clockwise from the first; its south-east corner
-    /// comes within sight of the player's pavement by the sedan.
+    /// comes within 19 m of the player's start by the sedan, so the gang sees him once he steps onto the lawn.
     /// </summary>
     public static readonly Vector3[] GangRound =
     [
-        new(-70f, 0f, -20f), new(-56f, 0f, -20f), new(-56f, 0f, 0f), new(-70f, 0f, 0f),
+        new(-74f, 0f, -18f), new(-60f, 0f, -18f), new(-60f, 0f, 2f), new(-74f, 0f, 2f),
     ];
 
     public static void Build(Scene scene, SceneObject player)
