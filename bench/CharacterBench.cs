@@ -40,6 +40,7 @@ public static class CharacterBench
         Print("{0} bare capsules: {1:0.0} us/step", Count, b);
         Print("{0} characters ratio: {1:0.00}", Count, f / b);
         CharacterFightBench.Run();
+        CityPeopleBench.Run();
     }
 
     private static void Print(string format, params object[] values) =>

@@ -6,11 +6,12 @@ using Kavsak.Game.Riding;
 namespace Kavsak.Game.CharacterPackage;
 
 /// <summary>
-/// An AI's mind: it looks for a health target with one of its tags within sight (15 m, 120 degrees, nothing in
-/// between), or takes whoever hurt it, and chases it; one it cannot see any more it searches for 5 s where it saw it
-/// last, then walks back to where it started. What it does once close is the combat AI's.
+/// An AI's mind: it looks for a target marker with one of its tags, alive and within sight (15 m, 120 degrees,
+/// nothing in between), the highest priority first, then the nearest; or it takes whoever hurt it, and chases it;
+/// one it cannot see any more it searches for 5 s where it saw it last, then goes back to its round of waypoints
+/// (walking it) or to where it started. What it does once close is the combat AI's.
 /// </summary>
-public class AIController : tkAIMotor
+public partial class AIController : tkAIMotor
 {
     public enum AIStates { Idle, Chase, Search, Return }
 
@@ -23,10 +24,15 @@ public class AIController : tkAIMotor
     public float stopDistance = 1f;
 
     public Transform? currentTarget;
+    /// <summary>How keen it is when it chases: 1 runs, beyond 1 sprints.</summary>
+    public float chaseSpeed = 1f;
+    /// <summary>Seconds between two looks around for a target while it has none.</summary>
+    public float detectInterval = 0.25f;
 
     protected Vector3 startPosition;
     protected Vector3 lastSeen;
     private float searchUntil;
+    private float nextLook;
     private const float Arrived = 0.3f;
 
     public override void OnStart()
@@ -38,9 +44,14 @@ public class AIController : tkAIMotor
 
     public override void OnDestroy() => onReceiveDamage -= TakeAttackerAsTarget;
 
-    private void TakeAttackerAsTarget(DamageRecord damage)
+    /// <summary>
+    /// Goes for whoever dealt the damage; an AI that looks for tags goes only for those it looks for, so that a blow
+    /// of a fellow's by mistake starts no fight.
+    /// </summary>
+    protected void TakeAttackerAsTarget(DamageRecord damage)
     {
         if (damage.sender == null || damage.sender == transform) return;
+        if (detectTags.Count > 0 && damage.sender.sceneObject.GetComponent<AITargetMarker>()?.IsTargetFor(detectTags) != true) return;
         currentTarget = damage.sender;
         lastSeen = damage.sender.position;
         currentState = AIStates.Chase;
@@ -49,14 +60,18 @@ public class AIController : tkAIMotor
     public override void OnUpdate()
     {
         base.OnUpdate();
-        if (isDead || isRagdolled) return;
+        if (isDead || isRagdolled || isClimbing) return;
         Think();
     }
 
     /// <summary>One frame's decision: where to go and what to look at.</summary>
     protected virtual void Think()
     {
-        if (currentTarget == null || TargetDead()) currentTarget = FindTarget();
+        if ((currentTarget == null || TargetDead()) && GameTime.time >= nextLook)
+        {
+            nextLook = GameTime.time + detectInterval;
+            currentTarget = FindTarget();
+        }
         bool sees = currentTarget != null && CanSee(currentTarget);
         if (sees) lastSeen = currentTarget!.position;
         switch (currentState)
@@ -64,7 +79,8 @@ public class AIController : tkAIMotor
             case AIStates.Idle:
             case AIStates.Return:
                 if (currentTarget != null && sees) currentState = AIStates.Chase;
-                else if (currentState == AIStates.Return && !GoTo(startPosition, Arrived)) currentState = AIStates.Idle;
+                else if (waypoints.Count > 0) Patrol();
+                else if (currentState == AIStates.Return && !GoTo(startPosition, Arrived, 0.5f)) currentState = AIStates.Idle;
                 else if (currentState == AIStates.Idle) Stop();
                 break;
             case AIStates.Chase:
@@ -83,20 +99,25 @@ public class AIController : tkAIMotor
                     currentTarget = null;
                     currentState = AIStates.Return;
                 }
-                else GoTo(lastSeen, Arrived);
+                else Search();
                 break;
         }
     }
 
+    /// <summary>Looks for the target lost: where it was last seen.</summary>
+    protected virtual void Search() => GoTo(lastSeen, Arrived, chaseSpeed);
+
     /// <summary>Closes on the target to the stop distance, facing it.</summary>
     protected virtual void Chase(Transform target)
     {
-        Rotate(target.position - transform.position);
-        if (!GoTo(target.position, stopDistance)) Stop();
+        FaceTarget(target);
+        if (!GoTo(target.position, stopDistance, chaseSpeed)) Stop();
     }
 
-    /// <summary>Heads for a point; false once within the distance of it.</summary>
-    protected bool GoTo(Vector3 point, float within)
+    protected virtual void FaceTarget(Transform target) => Rotate(target.position - transform.position);
+
+    /// <summary>Heads for a point at a keenness (see <see cref="AIMotor.SetMoveDirection"/>); false once within the distance of it.</summary>
+    protected bool GoTo(Vector3 point, float within, float amount)
     {
         var to = point - transform.position;
         to.Y = 0f;
@@ -105,26 +126,28 @@ public class AIController : tkAIMotor
             input = Vector2.Zero;
             return false;
         }
-        SetMoveDirection(Vector3.Normalize(to));
+        SetMoveDirection(to, amount);
         return true;
     }
 
     protected void Stop() => input = Vector2.Zero;
 
-    private bool TargetDead() => currentTarget!.sceneObject.GetComponent<IHealthTarget>() is { isDead: true };
+    private bool TargetDead() => !currentTarget!.sceneObject.IsAlive() || currentTarget.sceneObject.GetComponent<IHealthTarget>() is { isDead: true };
 
-    /// <summary>The nearest living health with one of the tags that it can see.</summary>
+    /// <summary>Of the living markers with one of the tags that it can see, the highest priority, then the nearest.</summary>
     protected virtual Transform? FindTarget()
     {
-        Transform? best = null;
-        float bestDistance = float.MaxValue;
         if (detectTags.Count == 0) return null;
-        foreach (var o in sceneObject.scene.AllObjects())
-            {
-                if (!detectTags.Contains(o.tag) || o == sceneObject || o.GetComponent<IHealthTarget>() is not { isDead: false }) continue;
-                float d = Vector3.Distance(o.transform.position, transform.position);
-                if (d < bestDistance && CanSee(o.transform)) (best, bestDistance) = (o.transform, d);
-            }
+        Transform? best = null;
+        var bestPriority = TargetPriority.None;
+        float bestDistance = float.MaxValue;
+        foreach (var marker in sceneObject.scene.FindObjectsOfType<AITargetMarker>())
+        {
+            if (marker.sceneObject == sceneObject || !marker.IsTargetFor(detectTags)) continue;
+            float d = Vector3.Distance(marker.transform.position, transform.position);
+            bool better = best == null || marker.priority > bestPriority || marker.priority == bestPriority && d < bestDistance;
+            if (better && CanSee(marker.transform)) (best, bestPriority, bestDistance) = (marker.transform, marker.priority, d);
+        }
         return best;
     }
 

@@ -10,9 +10,10 @@ namespace Kavsak.Game.CharacterPackage;
 /// <summary>
 /// The body of a character the game moves: a capsule that falls by gravity and does not tip, pushed every physics
 /// step toward the pace of its input vector (x to the side, y forward, in its own frame) and turned toward where it
-/// goes or is told to look. Its animator hears its speed.
+/// goes or is told to look. Its animator hears its speed, and its root-motion step, once a frame as the animator
+/// moves, sets the pace.
 /// </summary>
-public class AIMotor : tkCharacter
+public class AIMotor : tkCharacter, IAnimatorMoveHandler
 {
     public CharacterMotor.MovementSpeed freeSpeed = new();
     public CharacterMotor.MovementSpeed strafeSpeed = new();
@@ -25,6 +26,8 @@ public class AIMotor : tkCharacter
     public bool isCrouching;
     public bool customAction;
     public float moveSpeed;
+    /// <summary>The pace is set in the animator's root-motion step.</summary>
+    public bool useRootMotion = true;
     /// <summary>How fast the body reaches its pace, m/s².</summary>
     public float acceleration = 20f;
 
@@ -44,11 +47,13 @@ public class AIMotor : tkCharacter
         lookDirection = transform.forward;
     }
 
-    /// <summary>Sets the way to go, in the world; it is read in the character's own frame.</summary>
-    public void SetMoveDirection(Vector3 world)
+    /// <summary>
+    /// Sets the way to go, in the world, read in the character's own frame; the amount says how keen: up to half
+    /// walks, up to one runs, beyond sprints.
+    /// </summary>
+    public void SetMoveDirection(Vector3 world, float amount = 1f)
     {
-        var flat = new Vector3(world.X, 0f, world.Z);
-        if (flat.LengthSquared() > 1f) flat = Vector3.Normalize(flat);
+        var flat = MathUtil.Normalized(new Vector3(world.X, 0f, world.Z)) * amount;
         input = new Vector2(Vector3.Dot(flat, transform.right), Vector3.Dot(flat, transform.forward));
     }
 
@@ -63,7 +68,7 @@ public class AIMotor : tkCharacter
     {
         if (_rigidbody == null || isRagdolled || isDead) return;
         float dt = GameTime.fixedDeltaTime;
-        UpdateMoveSpeed();
+        if (animator == null || !useRootMotion) ControlRootMotion();
         ControlLocomotion(dt);
         if (!lockRotation)
         {
@@ -77,12 +82,19 @@ public class AIMotor : tkCharacter
 
     public CharacterMotor.MovementSpeed speeds => isStrafing ? strafeSpeed : freeSpeed;
 
+    public void OnAnimatorMove()
+    {
+        if (!isDead) ControlRootMotion();
+    }
+
     /// <summary>The pace the input asks for: running, or crouching, in proportion to the input.</summary>
-    protected virtual void UpdateMoveSpeed()
+    protected virtual void ControlRootMotion()
     {
         float amount = MathF.Min(1f, input.Length());
-        moveSpeed = (isCrouching ? speeds.crouchSpeed : speeds.runningSpeed) * amount;
+        SetMoveSpeed((isCrouching ? speeds.crouchSpeed : speeds.runningSpeed) * amount);
     }
+
+    public void SetMoveSpeed(float speed) => moveSpeed = speed;
 
     /// <summary>The body's flat velocity eased toward the pace along the input.</summary>
     protected virtual void ControlLocomotion(float dt)

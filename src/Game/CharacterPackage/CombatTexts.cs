@@ -15,6 +15,12 @@ public static class CombatTexts
     /// <summary>The tag of anything an AI may take for an enemy.</summary>
     public const string EnemyTag = "Enemy";
 
+    /// <summary>The tag of a base-layer state in which no firearm can be aimed, such as climbing.</summary>
+    public const string BlockAimTag = "BlockAim";
+
+    /// <summary>The animator's bool that an AI means to aim, whether or not it can.</summary>
+    public const string AimIntentParameter = "AimIntent";
+
     // Clip-list assets, by file name under assets/.
     public const string FootstepClips = "FootstepClips";
     public const string SwingClips = "SwingClips";

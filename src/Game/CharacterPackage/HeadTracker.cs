@@ -39,14 +39,19 @@ public class HeadTracker : PackageBehaviour, IAnimatorIKHandler
     {
         if (layerIndex != 0 || animator == null || cameraTransform == null) return;
         lookPoint = cameraTransform.position + cameraTransform.forward * lookDistance;
-        var to = lookPoint - transform.position;
-        float yaw = MathUtil.DeltaAngle(MathUtil.ToEuler(transform.rotation).Y,
-            MathF.Atan2(to.X, to.Z) * 180f / MathF.PI);
+        float yaw = YawTo(transform, lookPoint);
         isLooking = yaw >= minAngleX && yaw <= maxAngleX && motor is not { isRagdolled: true } &&
                     motor is not { isUsingLadder: true };
         float body = input is { isAiming: true } ? aimingBodyWeight : motor is { isStrafing: true } ? strafeBodyWeight
             : freeBodyWeight;
         animator.SetLookAtPosition(lookPoint);
         animator.SetLookAtWeight(isLooking ? 1f : 0f, body, 1f, 0.5f);
+    }
+
+    /// <summary>How far round a point lies from where the transform faces, degrees from -180 to 180, right positive.</summary>
+    public static float YawTo(Transform from, Vector3 point)
+    {
+        var to = point - from.position;
+        return MathUtil.DeltaAngle(MathUtil.ToEuler(from.rotation).Y, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI);
     }
 }

@@ -1,12 +1,13 @@
-using Kavsak.Engine.Core;
 using Kavsak.Game.CharacterPackage;
 
 namespace Kavsak.Game.Riding;
 
 /// <summary>
-/// The riding layer's AI motor. An input too short to mean anything stops the body dead; otherwise the pace follows
-/// how far the input reaches: walking up to half, running up to full, sprinting beyond (sideways amounts while
-/// strafing, forward ones otherwise); crouching keeps to the crouching pace. Listeners hear after each step.
+/// The riding layer's AI motor. Its root-motion step, with an animator and not ragdolled: an input too short to mean
+/// anything (or a custom action) stops the body on the animator's root pose (its fall goes on); a locked movement keeps the body on the
+/// root position; otherwise the pace follows how far the input reaches: walking up to half, running up to full,
+/// sprinting beyond (sideways amounts while strafing, forward ones otherwise), and crouching keeps to the crouching
+/// pace. Listeners hear after each motor step, root-motion step and frame.
 /// </summary>
 public class tkAIMotor : AIMotor
 {
@@ -22,18 +23,38 @@ public class tkAIMotor : AIMotor
         onUpdateMotor?.Invoke();
     }
 
-    protected override void UpdateMoveSpeed()
+    protected override void ControlRootMotion()
     {
-        var s = speeds;
-        if (isCrouching)
+        if (animator == null || !useRootMotion || isRagdolled) return;
+        var body = _rigidbody;
+        if (customAction || input.Length() < 0.1f)
         {
-            moveSpeed = s.crouchSpeed;
+            // The fall goes on: only the pace and the place along the ground are the root's.
+            if (body is { isKinematic: false }) body.velocity = new(0f, body.velocity.Y, 0f);
+            if (body != null)
+            {
+                var root = animator.rootPosition;
+                body.position = new(root.X, body.position.Y, root.Z);
+                body.rotation = animator.rootRotation;
+            }
+            else transform.SetPositionAndRotation(animator.rootPosition, animator.rootRotation);
             return;
         }
-        float a = MathF.Abs(isStrafing ? horizontalSpeed : verticalSpeed);
-        moveSpeed = a <= 0.5f ? s.walkSpeed : a <= 1f ? s.runningSpeed : s.sprintSpeed;
+        if (lockMovement)
+        {
+            if (body != null) body.position = animator.rootPosition;
+            if (lockRotation) transform.rotation = animator.rootRotation;
+            return;
+        }
+        if (lockRotation && body != null) body.rotation = animator.rootRotation;
+        SetMoveSpeed(isCrouching ? speeds.crouchSpeed : PaceFor(MathF.Abs(isStrafing ? horizontalSpeed : verticalSpeed)));
+        onUpdateRootMotion?.Invoke();
     }
 
+    private float PaceFor(float amount) =>
+        amount <= 0.5f ? speeds.walkSpeed : amount <= 1f ? speeds.runningSpeed : speeds.sprintSpeed;
+
+    // Between two root-motion steps a short input keeps the body still along the ground.
     protected override void ControlLocomotion(float dt)
     {
         var body = _rigidbody!;
@@ -43,7 +64,6 @@ public class tkAIMotor : AIMotor
             return;
         }
         base.ControlLocomotion(dt);
-        if (animator != null && !isRagdolled) onUpdateRootMotion?.Invoke();
     }
 
     public override void OnLateUpdate() => onLateUpdate?.Invoke();

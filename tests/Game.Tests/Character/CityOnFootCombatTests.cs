@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kavsak.Content.Scenes.CityOnFoot;
+using Kavsak.Content.Templates;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Input;
 using Kavsak.Engine.Physics;
@@ -60,7 +61,7 @@ public class CityOnFootCombatTests
     {
         using var city = new OnFootCity(settle: 0.5f);
         var scene = city.scene;
-        var partner = scene.FindObjectOfType<tkControlAIMelee>()!;
+        var partner = scene.Find(SparringPartner.Name)!.GetComponent<tkControlAIMelee>()!;
         Assert.Equal(AIController.AIStates.Idle, partner.currentState);
         Assert.NotNull(partner.GetComponentInChildren<tkBillboard>());
         // Its ragdoll's parts pass through its own capsule's layer, which is not the ground's.

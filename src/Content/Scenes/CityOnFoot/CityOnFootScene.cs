@@ -35,6 +35,7 @@ public static class CityOnFootScene
 
         var rider = PlayerOnFoot.Build(scene, car.transform.position, car.transform.rotation, RoadLayout.KerbHeight);
         CityOnFootCombat.Build(scene, rider.sceneObject);
+        CityOnFootPeople.Build(scene, rider.sceneObject);
         OnFootTouchControls.Build(scene);
         CityOnFootAddOns.Build(scene, rider.sceneObject);
         TimeScale(scene);
