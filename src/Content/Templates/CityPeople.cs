@@ -64,10 +64,11 @@ public static class CityPeople
     }
 
     /// <summary>
-    /// The figure, body and ragdoll, then the AI (which takes them when it is created), its head tracking, and the
-    /// ragdoll's parts over its health.
+    /// The figure, body and ragdoll, the gore that kills by limbs and bursts when asked, then the AI (which takes them
+    /// when it is created), its head tracking, and the ragdoll's parts over its health.
     /// </summary>
-    private static T Person<T>(SceneObject root, Color shirt, out Animator animator) where T : AIController, new()
+    internal static T Person<T>(SceneObject root, Color shirt, out Animator animator, bool gore = true)
+        where T : AIController, new()
     {
         Layers.SetName(CombatTexts.AILayer, CombatTexts.AILayerName);
         root.layer = CombatTexts.AILayer;
@@ -77,6 +78,7 @@ public static class CityPeople
         // The AI motor sets the pace; friction would only fight it.
         capsule.sharedMaterial = new PhysicsMaterial("Person") { dynamicFriction = 0f, staticFriction = 0f };
         var ragdoll = root.AddComponent<Ragdoll>();
+        if (gore) NpcGore.AddTo(root);
         FighterParts.Build(root, animator);
         var ai = root.AddComponent<T>();
         root.AddComponent<tkAIHeadtrack>();

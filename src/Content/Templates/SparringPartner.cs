@@ -21,22 +21,10 @@ public static class SparringPartner
 
     private static void Build(SceneObject root)
     {
-        // As the player is built: figure and body, ragdoll, then the AI, which takes them when it is created.
-        Layers.SetName(CombatTexts.AILayer, CombatTexts.AILayerName);
-        root.layer = CombatTexts.AILayer;
-        var animator = HumanoidFigure.Build(root, shirt);
-        var (body, capsule) = CharacterBody.Build(root);
-        body.mass = 75f;
-        // The AI motor sets the pace; friction would only fight it.
-        capsule.sharedMaterial = new PhysicsMaterial("Partner") { dynamicFriction = 0f, staticFriction = 0f };
-
-        var ragdoll = root.AddComponent<Ragdoll>();
-        NpcGore.AddTo(root);
-        FighterParts.Build(root, animator);
-        var ai = root.AddComponent<tkControlAIMelee>();
+        // No gore: sparring goes on after a blow or two.
+        var ai = CityPeople.Person<tkControlAIMelee>(root, shirt, out _, gore: false);
         ai.maxHealth = 300;
         ai.freeSpeed.runningSpeed = 2.5f;
-        RagdollParts.Build(root, ragdoll, ai, animator);
         NameLabel.Build(root, Name, 1.95f);
     }
 }

@@ -13,7 +13,7 @@ using Kavsak.Packages.Gore;
 namespace Kavsak.Game.Tests.Character;
 
 /// <summary>
-/// The sparring partner's gory death: which hits burst him, which cut a limb off, which only hurt, and what dying
+/// A street fighter's gory death: which hits burst him, which cut a limb off, which only hurt, and what dying
 /// leaves to physics. The gore body underneath is checked on the figure it is given.
 /// </summary>
 public class GoreDeathTests
@@ -30,7 +30,7 @@ public class GoreDeathTests
             host = new HeadlessHost(new Scene("gore"));
             host.scene!.Build(s =>
                 Grounds.Slab(s, "Asphalt", Grounds.Asphalt, Vector3.Zero, new Vector2(60f, 60f), CharacterRig.Look));
-            root = host.scene!.Instantiate(SparringPartner.Template, Vector3.Zero, Quaternion.Identity);
+            root = host.scene!.Instantiate(CityPeople.Fighter, Vector3.Zero, Quaternion.Identity);
             change?.Invoke(root);
             death = root.GetComponent<NpcGoreDeath>()!;
             host.Frames(3);
