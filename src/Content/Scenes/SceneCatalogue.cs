@@ -14,6 +14,7 @@ using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Content.Scenes.VehicleDemo;
 using Kavsak.Content.Scenes.VehicleSelection;
+using Kavsak.Content.Scenes.WeaponDemo;
 using Kavsak.Content.Scenes.WeaponRange;
 using Kavsak.Content.Scenes.WorldDemo;
 using Kavsak.Content.Templates;
@@ -52,5 +53,6 @@ public static class SceneCatalogue
         SceneManager.Register(ShowroomScene.Name, ShowroomScene.Build);
         SceneManager.Register(WeaponRangeScene.Name, WeaponRangeScene.Build);
         SceneManager.Register(CityChaseScene.Name, CityChaseScene.Build);
+        SceneManager.Register(WeaponDemoScene.Name, WeaponDemoScene.Build);
     }
 }

@@ -44,6 +44,12 @@ public sealed class WeaponRangeTests : IDisposable
         devices.Release(Key.F);
         rig.host.Seconds(4f);
         Assert.Equal(VehicleRidingState.Riding, rider.vehicleRiderState);
+        // Aboard with the pistol, the car's weapons wait for V.
+        devices.Press(Key.J);
+        rig.host.Seconds(0.3f);
+        devices.Release(Key.J);
+        Assert.Equal(guns.totalAmmo, guns.remainAmmo);
+        Toggle();
         devices.Press(Key.J);
         devices.Press(Key.U);
         rig.host.Seconds(0.5f);
@@ -60,6 +66,57 @@ public sealed class WeaponRangeTests : IDisposable
         var toPlayer = Vector3.Normalize(rider.transform.position - towerRocket.transform.position);
         float dot = Vector3.Dot(towerRocket.transform.forward, toPlayer);
         Assert.True(dot > 0.8f, $"the rocket turned towards the player ({dot:F2})");
+    }
+
+    private void Toggle()
+    {
+        devices.Press(Key.V);
+        rig.host.Frames(1);
+        devices.Release(Key.V);
+        rig.host.Frames(1);
+    }
+
+    private tkVehicleRiderShooter Board()
+    {
+        var rider = rig.scene.FindObjectsOfType<tkVehicleRiderShooter>().Single(r => r.isPlayer);
+        devices.Press(Key.W);
+        rig.host.Seconds(0.6f);
+        devices.Release(Key.W);
+        rig.host.Seconds(0.3f);
+        devices.Press(Key.F);
+        rig.host.Frames(1);
+        devices.Release(Key.F);
+        rig.host.Seconds(4f);
+        Assert.Equal(VehicleRidingState.Riding, rider.vehicleRiderState);
+        return rider;
+    }
+
+    [Fact]
+    public void The_toggle_swaps_the_drawn_pistol_for_the_cars_weapons_and_back()
+    {
+        rig.host.Frames(5);
+        var car = rig.player!.GetComponent<tkCarAssistantVDX>()!;
+        var rider = Board();
+        var input = rider.GetComponent<tkShooterMeleeInput>()!;
+        var drawHide = rider.GetComponent<tkDrawHideShooterWeapons>()!;
+        var pistol = rider.GetComponent<ShooterManager>()!;
+        // Boarded with the lock off: the pistol usable (aiming draws it from the seat), the car's weapons off.
+        devices.Press(MouseButton.Right);
+        rig.host.Seconds(0.3f);
+        Assert.True(rider.IsHoldingWeapon());
+        Assert.False(input.lockShooterInput);
+        Assert.False(car.AreVehicleWeaponsActive());
+        Toggle();
+        Assert.True(input.lockShooterInput);
+        Assert.True(car.AreVehicleWeaponsActive());
+        Assert.True(drawHide.lockDrawHide);
+        Assert.Null(pistol.currentWeapon);
+        Toggle();
+        Assert.False(input.lockShooterInput);
+        Assert.False(car.AreVehicleWeaponsActive());
+        Assert.False(drawHide.lockDrawHide);
+        Assert.NotNull(pistol.currentWeapon);
+        devices.Release(MouseButton.Right);
     }
 
     /// <summary>The tower's next launch, not one already in flight.</summary>
