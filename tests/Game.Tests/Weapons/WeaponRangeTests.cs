@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kavsak.Content.Scenes.WeaponRange;
+using Kavsak.Content.Templates;
+using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Input;
 using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Riding;
@@ -117,6 +119,115 @@ public sealed class WeaponRangeTests : IDisposable
         Assert.False(drawHide.lockDrawHide);
         Assert.NotNull(pistol.currentWeapon);
         devices.Release(MouseButton.Right);
+    }
+
+    [Fact]
+    public void Locked_on_board_the_pistol_and_throwing_wait_the_cars_weapons_come_on_at_the_second_toggle_and_leaving_gives_throwing_back()
+    {
+        rig.host.Frames(5);
+        var car = rig.player!.GetComponent<tkCarAssistantVDX>()!;
+        var player = rig.scene.FindObjectsOfType<tkVehicleRiderShooter>().Single(r => r.isPlayer);
+        player.lockShooterWeaponsOnBoard = true;
+        var throwing = player.GetComponentInChildren<ThrowManager>(true)!.sceneObject;
+        var rider = Board();
+        var input = rider.GetComponent<tkShooterMeleeInput>()!;
+        Assert.True(input.lockShooterInput);
+        Assert.False(throwing.activeSelf);
+        Assert.False(car.AreVehicleWeaponsActive());
+        Toggle();
+        Assert.False(input.lockShooterInput);
+        Assert.False(car.AreVehicleWeaponsActive());
+        Toggle();
+        Assert.True(input.lockShooterInput);
+        Assert.True(car.AreVehicleWeaponsActive());
+
+        devices.Press(Key.F);
+        rig.host.Frames(1);
+        devices.Release(Key.F);
+        rig.host.Seconds(3f);
+        Assert.Equal(VehicleRidingState.None, rider.vehicleRiderState);
+        Assert.True(throwing.activeSelf);
+        Assert.False(input.lockShooterInput);
+        // The car keeps its weapons switched on between rides.
+        Assert.True(car.AreVehicleWeaponsActive());
+    }
+
+    [Fact]
+    public void An_interrupted_ride_gives_throwing_back_and_frees_the_input()
+    {
+        rig.host.Frames(5);
+        var player = rig.scene.FindObjectsOfType<tkVehicleRiderShooter>().Single(r => r.isPlayer);
+        player.lockShooterWeaponsOnBoard = true;
+        var throwing = player.GetComponentInChildren<ThrowManager>(true)!.sceneObject;
+        var rider = Board();
+        Assert.False(throwing.activeSelf);
+        rider.InterruptRiding();
+        Assert.True(throwing.activeSelf);
+        Assert.False(rider.GetComponent<tkShooterMeleeInput>()!.lockShooterInput);
+    }
+
+    [Fact]
+    public void Steering_with_the_pistol_drawn_lets_go_of_the_gun_with_the_left_hand_and_letting_go_of_the_wheel_takes_it_again()
+    {
+        rig.host.Frames(5);
+        var rider = Board();
+        var shooter = rider.GetComponent<ShooterManager>()!;
+        devices.Press(MouseButton.Right);
+        rig.host.Seconds(0.3f);
+        Assert.True(rider.IsHoldingWeapon());
+        Assert.True(shooter.useLeftIK);
+        devices.Press(Key.A);
+        rig.host.Seconds(0.3f);
+        Assert.False(shooter.useLeftIK);
+        devices.Release(Key.A);
+        rig.host.Seconds(0.5f);
+        Assert.True(shooter.useLeftIK);
+        devices.Release(MouseButton.Right);
+    }
+
+    [Fact]
+    public void Rockets_bursting_beside_a_parked_sedan_throw_it_and_at_the_end_it_is_thrown_up_burning_and_the_tower_shot_down_falls_silent()
+    {
+        rig.host.Frames(5);
+        var target = rig.scene.FindObjectsOfType<tkCarAssistantVDX>().First(a => a.sceneObject.name == Sedan.Name);
+        var body = target.VehicleBody!;
+        var beside = target.transform.position + new Vector3(0f, 0.5f, -3f);
+        rig.scene.Instantiate(Projectiles.ExplosionEffect, beside, Quaternion.Identity);
+        rig.host.Frames(3);
+        Assert.True(target.GetComponent<tkJXExternalForceReceiver>()!.IsFree);
+        Assert.True(body.velocity.Length() > 1f, $"thrown at {body.velocity}");
+        Assert.True(target.currentHealth < target.maxHealth);
+        for (int i = 0; i < 10 && !target.isDead; i++)
+        {
+            rig.host.Seconds(0.5f);
+            rig.scene.Instantiate(Projectiles.ExplosionEffect, target.transform.position + new Vector3(0f, 0.5f, -2f), Quaternion.Identity);
+            rig.host.Frames(3);
+        }
+        Assert.True(target.isDead);
+        Assert.True(body.velocity.Y > 1f, $"thrown up at {body.velocity}");
+        Assert.NotNull(target.transform.Find(CarReactions.WreckFire.name));
+
+        var tower = rig.scene.FindObjectOfType<tkJXAITower>()!;
+        DamageReceiver.ApplyDamage(tower.sceneObject, new DamageRecord(RocketTower.Health));
+        Assert.True(tower.isDead);
+        var flying = rig.scene.FindObjectsOfType<tkJXHomingRocketProjectile>();
+        rig.host.Seconds(9f);
+        Assert.All(rig.scene.FindObjectsOfType<tkJXHomingRocketProjectile>(), r => Assert.Contains(r, flying));
+        Assert.NotNull(tower.transform.Find(CarReactions.WreckFire.name));
+    }
+
+    [Theory]
+    [InlineData(359f, 1f, 2f)]
+    [InlineData(1f, 359f, -2f)]
+    [InlineData(0f, 90f, 80f)]
+    [InlineData(90f, 0f, -80f)]
+    [InlineData(180f, 170f, -10f)]
+    public void The_aim_angle_is_the_short_way_round_to_the_look_point_within_the_head_trackers_limits(
+        float riderYaw, float lookYaw, float aim)
+    {
+        float r = lookYaw * MathF.PI / 180f;
+        var look = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r)) * 10f;
+        Assert.Equal(aim, tkVehicleRiderShooter.AimAngle(Vector3.Zero, riderYaw, look, -80f, 80f), 3f);
     }
 
     /// <summary>The tower's next launch, not one already in flight.</summary>
