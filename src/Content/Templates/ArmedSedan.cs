@@ -24,6 +24,8 @@ public static class ArmedSedan
     {
         Sedan.Assemble(root, Paint, driver: false);
         var assistant = SedanEntries.AddTo(root);
+        // Armoured: it takes about eight rockets bursting beside it.
+        assistant.maxHealth = Health;
         var (guns, pods) = WeaponRack.AddTo(root, Projectiles.Rocket);
         var gunLauncher = root.AddComponent<tkJXGunLauncher>();
         gunLauncher.weaponName = "MACHINE GUN";
@@ -39,6 +41,7 @@ public static class ArmedSedan
     }
 
     public const float RamDamage = 5f;
+    public const int Health = 1000;
     private static readonly Material barMetal = new("BullBar", new Color(0.1f, 0.1f, 0.1f)) { metallic = 0.7f };
 
     // Tubes across the nose, and the ram's cast just ahead of them at bumper height: a car in it is hurt every
