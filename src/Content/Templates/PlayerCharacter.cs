@@ -14,8 +14,8 @@ namespace Kavsak.Content.Templates;
 /// <summary>
 /// The player's character on foot: the humanoid figure on a 75 kg capsule, the character chain from health to
 /// controller, its ragdoll, the fighting and footstep sounds (<see cref="FighterParts"/>), the items it can carry (a
-/// bat, a pistol and a rifle), the player's input, and the rider that takes it into vehicles, armed. It stands on its root,
-/// facing +Z.
+/// bat, a pistol and a rifle), the player's input, and the armed rider that takes it into vehicles. It stands on its
+/// root, facing +Z.
 /// </summary>
 public static class PlayerCharacter
 {
@@ -89,6 +89,7 @@ public static class PlayerCharacter
             keptAt = KeptAt(animator, HumanBone.Chest, "Back", new Vector3(0f, 0.05f, -0.17f), MathUtil.Euler(0f, 0f, 40f)),
         });
         root.AddComponent<tkDrawHideShooterWeapons>();
+        root.AddComponent<DrawHideMeleeWeapons>();
         items.Equip(null);
         root.AddComponent<Inventory>().itemManager = items;
     }

@@ -5,8 +5,8 @@ using Kavsak.Game.CharacterPackage;
 namespace Kavsak.Game.Riding;
 
 /// <summary>
-/// A rider who fights hand to hand: boarding, the melee blows are locked (and a drawn melee weapon is put away
-/// when the character has a way to put it away); leaving unlocks them.
+/// A rider who fights hand to hand: boarding puts a drawn melee weapon away and locks the melee blows and the drawing
+/// of the weapon; leaving unlocks them.
 /// </summary>
 public class tkVehicleRiderMelee : tkVehicleRider
 {
@@ -14,6 +14,7 @@ public class tkVehicleRiderMelee : tkVehicleRider
 
     protected tkMeleeCombatInput? meleeInput;
     protected MeleeManager? meleeManager;
+    protected DrawHideMeleeWeapons? drawHideMelee;
 
     protected override IEnumerator SetUp()
     {
@@ -22,14 +23,23 @@ public class tkVehicleRiderMelee : tkVehicleRider
         if (!IsAvailable()) yield break;
         meleeInput = tpInput as tkMeleeCombatInput;
         meleeManager = GetComponent<MeleeManager>();
+        drawHideMelee = GetComponent<DrawHideMeleeWeapons>();
     }
 
-    public override bool IsHoldingWeapon() =>
+    public override bool IsHoldingWeapon() => HoldsMeleeWeapon();
+
+    // Asked of the melee weapons themselves, so that a rider with firearms too still puts a drawn bat away.
+    private bool HoldsMeleeWeapon() =>
         meleeManager != null && (Drawn(meleeManager.rightWeapon) || Drawn(meleeManager.leftWeapon));
 
     public override void StartEnter()
     {
         base.StartEnter();
+        if (drawHideMelee != null)
+        {
+            if (hideWeaponsWhenEnter && HoldsMeleeWeapon()) drawHideMelee.ForceHide();
+            drawHideMelee.lockDrawHide = true;
+        }
         meleeInput?.SetLockMeleeInput(true);
     }
 
@@ -41,12 +51,14 @@ public class tkVehicleRiderMelee : tkVehicleRider
 
     public override void FinishExit()
     {
+        if (drawHideMelee != null) drawHideMelee.lockDrawHide = false;
         meleeInput?.SetLockMeleeInput(false);
         base.FinishExit();
     }
 
     public override void InterruptRiding()
     {
+        if (drawHideMelee != null) drawHideMelee.lockDrawHide = false;
         meleeInput?.SetLockMeleeInput(false);
         base.InterruptRiding();
     }

@@ -216,6 +216,35 @@ public sealed class WeaponRangeTests : IDisposable
         Assert.NotNull(tower.transform.Find(CarReactions.WreckFire.name));
     }
 
+    [Fact]
+    public void Boarding_with_the_bat_drawn_puts_it_away_and_locks_it_and_after_leaving_a_swing_takes_it_in_hand_again()
+    {
+        rig.host.Frames(5);
+        var player = rig.scene.FindObjectsOfType<tkVehicleRiderShooter>().Single(r => r.isPlayer);
+        var items = player.GetComponent<ItemManager>()!;
+        var bat = items.CollectItem(1)!;
+        items.Equip(bat);
+        var rider = Board();
+        var melee = rider.GetComponent<tkShooterMeleeInput>()!;
+        var drawHide = rider.GetComponent<DrawHideMeleeWeapons>()!;
+        Assert.Null(items.equipped);
+        Assert.False(rider.IsHoldingWeapon());
+        Assert.True(melee.lockMeleeInput);
+        Assert.True(drawHide.lockDrawHide);
+
+        devices.Press(Key.F);
+        rig.host.Frames(1);
+        devices.Release(Key.F);
+        rig.host.Seconds(3f);
+        Assert.Equal(VehicleRidingState.None, rider.vehicleRiderState);
+        Assert.False(melee.lockMeleeInput);
+        Assert.False(drawHide.lockDrawHide);
+        devices.Press(MouseButton.Left);
+        rig.host.Frames(2);
+        devices.Release(MouseButton.Left);
+        Assert.Same(bat, items.equipped);
+    }
+
     [Theory]
     [InlineData(359f, 1f, 2f)]
     [InlineData(1f, 359f, -2f)]
