@@ -28,24 +28,13 @@ public sealed class WeaponRangeTests : IDisposable
         Assert.Equal("ArmedSedan", car.sceneObject.name);
         var guns = car.GetComponent<tkJXGunLauncher>()!;
         var rockets = car.GetComponent<tkJXRocketLauncher>()!;
-        var rider = rig.scene.FindObjectsOfType<tkVehicleRider>().Single(r => r.isPlayer);
-
         // On foot the keys fire nothing.
         devices.Press(Key.J);
         rig.host.Seconds(0.3f);
         devices.Release(Key.J);
         Assert.Equal(guns.totalAmmo, guns.remainAmmo);
 
-        // A step toward the door, F, and seated.
-        devices.Press(Key.W);
-        rig.host.Seconds(0.6f);
-        devices.Release(Key.W);
-        rig.host.Seconds(0.3f);
-        devices.Press(Key.F);
-        rig.host.Frames(1);
-        devices.Release(Key.F);
-        rig.host.Seconds(4f);
-        Assert.Equal(VehicleRidingState.Riding, rider.vehicleRiderState);
+        var rider = Board();
         // Aboard with the pistol, the car's weapons wait for V.
         devices.Press(Key.J);
         rig.host.Seconds(0.3f);
@@ -78,6 +67,16 @@ public sealed class WeaponRangeTests : IDisposable
         rig.host.Frames(1);
     }
 
+    private void Leave(tkVehicleRider rider)
+    {
+        devices.Press(Key.F);
+        rig.host.Frames(1);
+        devices.Release(Key.F);
+        rig.host.Seconds(3f);
+        Assert.Equal(VehicleRidingState.None, rider.vehicleRiderState);
+    }
+
+    /// <summary>A step toward the door, F, and seated.</summary>
     private tkVehicleRiderShooter Board()
     {
         var rider = rig.scene.FindObjectsOfType<tkVehicleRiderShooter>().Single(r => r.isPlayer);
@@ -141,11 +140,7 @@ public sealed class WeaponRangeTests : IDisposable
         Assert.True(input.lockShooterInput);
         Assert.True(car.AreVehicleWeaponsActive());
 
-        devices.Press(Key.F);
-        rig.host.Frames(1);
-        devices.Release(Key.F);
-        rig.host.Seconds(3f);
-        Assert.Equal(VehicleRidingState.None, rider.vehicleRiderState);
+        Leave(rider);
         Assert.True(throwing.activeSelf);
         Assert.False(input.lockShooterInput);
         // The car keeps its weapons switched on between rides.
@@ -232,11 +227,7 @@ public sealed class WeaponRangeTests : IDisposable
         Assert.True(melee.lockMeleeInput);
         Assert.True(drawHide.lockDrawHide);
 
-        devices.Press(Key.F);
-        rig.host.Frames(1);
-        devices.Release(Key.F);
-        rig.host.Seconds(3f);
-        Assert.Equal(VehicleRidingState.None, rider.vehicleRiderState);
+        Leave(rider);
         Assert.False(melee.lockMeleeInput);
         Assert.False(drawHide.lockDrawHide);
         devices.Press(MouseButton.Left);
