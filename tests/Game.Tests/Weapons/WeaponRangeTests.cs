@@ -118,6 +118,12 @@ public sealed class WeaponRangeTests : IDisposable
         Assert.False(drawHide.lockDrawHide);
         Assert.NotNull(pistol.currentWeapon);
         devices.Release(MouseButton.Right);
+
+        // Boarded without the lock, leaving leaves throwing as it was.
+        var throwing = rider.GetComponentInChildren<ThrowManager>(true)!.sceneObject;
+        Assert.True(throwing.activeSelf);
+        Leave(rider);
+        Assert.True(throwing.activeSelf);
     }
 
     [Fact]
