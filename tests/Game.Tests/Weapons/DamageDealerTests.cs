@@ -191,6 +191,25 @@ public sealed class DamageDealerTests : IDisposable
     }
 
     [Fact]
+    public void The_armed_sedans_bull_bar_hurts_and_frees_a_parked_car_it_runs_into_and_spares_its_own_body()
+    {
+        SceneObject armed, parked;
+        using (scene.BeginBuild())
+        {
+            armed = scene.Instantiate(ArmedSedan.Template, Vector3.Zero, Quaternion.Identity);
+            parked = scene.Instantiate(Sedan.Rideable, new Vector3(0f, 0f, 3.5f), MathUtil.Euler(0f, 90f, 0f));
+        }
+        host.Frames(2);
+        var own = armed.GetComponent<tkCarAssistantVDX>()!;
+        var target = parked.GetComponent<tkCarAssistantVDX>()!;
+        armed.GetComponent<Rigidbody>()!.velocity = Vector3.UnitZ * 15f;
+        host.Frames(3);
+        Assert.True(target.currentHealth < target.maxHealth, $"health {target.currentHealth}");
+        Assert.True(parked.GetComponent<tkJXExternalForceReceiver>()!.IsFree);
+        Assert.Equal(own.maxHealth, own.currentHealth);
+    }
+
+    [Fact]
     public void A_ram_in_the_cast_hits_what_stays_ahead_of_it_every_physics_step()
     {
         var (body, blows) = Box(-4.5f, size: 0.5f);
