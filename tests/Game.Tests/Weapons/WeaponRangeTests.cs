@@ -101,6 +101,8 @@ public sealed class WeaponRangeTests : IDisposable
         var input = rider.GetComponent<tkShooterMeleeInput>()!;
         var drawHide = rider.GetComponent<tkDrawHideShooterWeapons>()!;
         var pistol = rider.GetComponent<ShooterManager>()!;
+        // Seated, he looks where the vehicle camera looks, along the car, not where he faced at the door.
+        Assert.InRange(rider.GetAimAngle(), -15f, 15f);
         // Boarded with the lock off: the pistol usable (aiming draws it from the seat), the car's weapons off.
         devices.Press(MouseButton.Right);
         rig.host.Seconds(0.3f);
