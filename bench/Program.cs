@@ -4,7 +4,7 @@ namespace Kavsak.Bench;
 
 /// <summary>
 /// Runs benchmark suites and prints one line per figure: "bench SUITE NAME: VALUE UNIT".
-/// With no argument it runs every suite that needs no window.
+/// With no argument it runs every suite that needs no window; `soak [MINUTES]` runs the long soak alone.
 /// </summary>
 public static class Program
 {
@@ -34,6 +34,8 @@ public static class Program
                 if (!suite.needsWindow) suite.run();
             return 0;
         }
+        // The soak takes its length in game minutes and fails with its own exit code; it never runs by default.
+        if (args[0] == "soak") return SoakBench.Run(args[1..]);
         foreach (var name in args)
         {
             if (!suites.TryGetValue(name, out var suite))

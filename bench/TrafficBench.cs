@@ -12,7 +12,7 @@ namespace Kavsak.Bench;
 /// The traffic lookups and registry over the shipped city: the nearest waypoint and the waypoints in a ring through
 /// the manager's index against a scan of every waypoint, per call; a headless frame of the city with its own traffic
 /// driving against it parked away, with the bytes allocated per frame; a frame with 60 more bare traffic cars
-/// against none; and one add-remove pair with 60 cars registered.
+/// against none; one add-remove pair with 60 cars registered; and the spawner (<see cref="TrafficSpawnerBench"/>).
 /// </summary>
 public static class TrafficBench
 {
@@ -50,7 +50,10 @@ public static class TrafficBench
             Print("WaypointsInRing {0}-{1} m ratio: {2:0.0}", inner, outer, ringScan / ring);
         }
 
-        // The city's own traffic, driving its lanes, against the same frames with it parked away (inactive).
+        // The city's own traffic, once its spawner has brought it in and is held still, driving its lanes, against
+        // the same frames with it parked away (inactive).
+        host.Seconds(20f);
+        host.scene!.FindObjectOfType<TFC_TrafficSpawner>()!.enabled = false;
         var driving = host.scene!.FindObjectsOfType<TFC_TrafficCar>();
         var (drivingFrame, parkedFrame, drivingBytes, parkedBytes) = FrameTimes(host, driving);
         Print("frame with {0} traffic cars driving: {1:0.000} ms", driving.Length, drivingFrame);
@@ -78,6 +81,8 @@ public static class TrafficBench
             manager.RemoveVehicle(extra);
         }
         Print("add-remove pair at {0} cars: {1:0.00} us", Cars, watch.Elapsed.TotalMilliseconds * 1000.0 / pairs);
+
+        TrafficSpawnerBench.Run(drivingFrame);
     }
 
     private static Vector3[] RandomPoints(float half)

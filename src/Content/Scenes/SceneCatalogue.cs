@@ -10,6 +10,7 @@ using Kavsak.Content.Scenes.Garage;
 using Kavsak.Content.Scenes.Menu;
 using Kavsak.Content.Scenes.Nightlife;
 using Kavsak.Content.Scenes.Showroom;
+using Kavsak.Content.Scenes.TrafficDemo;
 using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Content.Scenes.VehicleDemo;
@@ -18,6 +19,7 @@ using Kavsak.Content.Scenes.WeaponDemo;
 using Kavsak.Content.Scenes.WeaponRange;
 using Kavsak.Content.Scenes.WorldDemo;
 using Kavsak.Content.Templates;
+using Kavsak.Content.Templates.Traffic;
 using Kavsak.Engine.Core;
 using Kavsak.Game.Shared;
 
@@ -32,6 +34,8 @@ public static class SceneCatalogue
     {
         GameLayers.Register();
         CarTemplates.Register();
+        TrafficSpawner.Register();
+        TrafficDemoTemplates.Register();
         SceneManager.Register(CityScene.Name, CityScene.Build);
         SceneManager.Register(CityScene.DuskName, CityScene.BuildDusk);
         SceneManager.Register(CityScene.DriveDemoName, CityScene.BuildDriveDemo);
@@ -53,6 +57,7 @@ public static class SceneCatalogue
         SceneManager.Register(ShowroomScene.Name, ShowroomScene.Build);
         SceneManager.Register(WeaponRangeScene.Name, WeaponRangeScene.Build);
         SceneManager.Register(CityChaseScene.Name, CityChaseScene.Build);
+        SceneManager.Register(TrafficDemoScene.Name, TrafficDemoScene.Build);
         SceneManager.Register(WeaponDemoScene.Name, WeaponDemoScene.Build);
     }
 }

@@ -63,8 +63,8 @@ public static class PlayerCharacter
     }
 
     /// <summary>
-    /// The three items the character can carry, by the ids of the item list: the bat, a pistol and a rifle, each
-    /// collected where it lies and kept at the hip or on the back; the hands start empty and carry nothing. The
+    /// The four items the character can carry, by the ids of the item list: the bat, a pistol, a rifle and a revolver,
+    /// each collected where it lies and kept at a hip or on the back; the hands start empty and carry nothing. The
     /// scene gives the inventory its window.
     /// </summary>
     private static void Items(SceneObject root, Animator animator, MeleeManager melee)
@@ -75,10 +75,15 @@ public static class PlayerCharacter
         var bat = FighterParts.Bat(root, animator, melee);
         var pistol = FighterParts.Gun(root, animator, "Pistol", 0.22f, damage: 20f, clip: 12, fireRate: 0.25f);
         var rifle = FighterParts.Gun(root, animator, "Rifle", 0.8f, damage: 35f, clip: 30, fireRate: 0.12f);
-        foreach (var (id, model) in new[] { (1, bat.sceneObject), (2, pistol.sceneObject), (3, rifle.sceneObject) })
+        rifle.customScopeCameraState = CharacterTexts.ScopeCameraState;
+        // The range's heavy revolver: a hit bursts a body.
+        var revolver = FighterParts.Gun(root, animator, "Revolver", 0.3f, damage: 70f, clip: 6, fireRate: 0.6f);
+        foreach (var (id, model) in new[]
+                 { (1, bat.sceneObject), (2, pistol.sceneObject), (3, rifle.sceneObject), (4, revolver.sceneObject) })
             items.models[id] = model;
         FighterParts.Holder(root, pistol, 0.22f);
         FighterParts.Holder(root, rifle, 0.8f);
+        FighterParts.Holder(root, revolver, 0.3f);
         // A firearm at the hip hangs down the right thigh; one on the back lies slanted across it.
         items.equipAreas.Add(new EquipArea("hip", ItemManager.ItemType.ShooterWeapon)
         {
@@ -88,6 +93,12 @@ public static class PlayerCharacter
         {
             keptAt = KeptAt(animator, HumanBone.Chest, "Back", new Vector3(0f, 0.05f, -0.17f), MathUtil.Euler(0f, 0f, 40f)),
         });
+        items.equipAreas.Add(new EquipArea("left hip", ItemManager.ItemType.ShooterWeapon)
+        {
+            keptAt = KeptAt(animator, HumanBone.Hips, "LeftHip", new Vector3(-0.2f, -0.1f, 0.06f), Quaternion.Identity),
+        });
+        // Each area keeps one copy of an item.
+        foreach (var area in items.equipAreas) root.AddComponent<tkEquipAreaControl>().area = area;
         root.AddComponent<tkDrawHideShooterWeapons>();
         root.AddComponent<DrawHideMeleeWeapons>();
         items.Equip(null);

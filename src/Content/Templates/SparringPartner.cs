@@ -31,6 +31,7 @@ public static class SparringPartner
         capsule.sharedMaterial = new PhysicsMaterial("Partner") { dynamicFriction = 0f, staticFriction = 0f };
 
         var ragdoll = root.AddComponent<Ragdoll>();
+        NpcGore.AddTo(root);
         FighterParts.Build(root, animator);
         var ai = root.AddComponent<tkControlAIMelee>();
         ai.maxHealth = 300;

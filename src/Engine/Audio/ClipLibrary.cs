@@ -43,6 +43,7 @@ public static class ClipLibrary
     public const string Buzz = "Buzz";
     public const string Footstep = "Footstep";          // + 1..3
     public const string Swing = "Swing";
+    public const string Breath = "Breath";
     public const string Hit = "Hit";                    // + 1..2
 
     private static readonly Dictionary<string, (Func<string, AudioClip> make, bool loops)> makers = CreateMakers();
@@ -105,6 +106,7 @@ public static class ClipLibrary
             [Coins] = (VenueSounds.Coins, false),
             [Buzz] = (VenueSounds.Buzz, false),
             [Swing] = (CharacterSounds.Swing, false),
+            [Breath] = (CharacterSounds.Breath, false),
         };
         void Variants(string prefix, int count, Func<string, int, AudioClip> make, bool loops)
         {

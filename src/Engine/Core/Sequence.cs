@@ -97,7 +97,7 @@ public sealed class Sequence
                     return true;
             }
         }
-        isRunning = false;
+        // Finished: the scene stops it, which also takes it off the scene's list.
         return false;
     }
 }

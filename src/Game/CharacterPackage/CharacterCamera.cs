@@ -12,7 +12,7 @@ namespace Kavsak.Game.CharacterPackage;
 /// looks through one. It sits as its current state says (<see cref="CharacterCameraStates"/>); a change of state
 /// eases in unless asked to be immediate, and a locked state changes only when reset.
 /// </summary>
-public sealed class CharacterCamera : PackageBehaviour
+public class CharacterCamera : PackageBehaviour
 {
     public Transform? target;
     public Camera? targetCamera;

@@ -138,10 +138,16 @@ public class CharacterInput : PackageBehaviour
             tpCamera.RotateCamera(lookInput.GetAxis() + new Vector2(touchLookX.value, touchLookY.value));
             tpCamera.Zoom(zoomInput.GetAxis().Y);
         }
+        UpdateCameraStates();
+    }
+
+    /// <summary>The camera-state step: how the camera sits for the character's stance.</summary>
+    public virtual void UpdateCameraStates()
+    {
         string state = cc!.isRagdolled ? CharacterTexts.RagdollCameraState
             : cc.isCrouching ? CharacterTexts.CrouchCameraState
             : CharacterTexts.DefaultCameraState;
-        tpCamera.ChangeState(state, true);
+        tpCamera!.ChangeState(state, true);
     }
 
     public void SetLockBasicInput(bool value) => lockBasicInput = value;

@@ -21,14 +21,18 @@ public static class CharacterTexts
     public const string CrouchCameraState = "Crouch";
     public const string RagdollCameraState = "Ragdoll";
     public const string AimCameraState = "Aim";
+    public const string StrafeCameraState = "Strafe";
+    public const string CrouchAimCameraState = "CrouchAim";
+    public const string ScopeCameraState = "Scope";
 
-    // Actions read by name only: reloading, taking the first, second or third item in hand (1, 2, 3), the inventory,
-    // doing what an action trigger offers, and throwing.
+    // Actions read by name only: reloading, taking the first to fourth item in hand (1 to 4), the inventory,
+    // doing what an action trigger offers, throwing, and looking through a scope.
     public const string ReloadAction = "Reload";
     public const string ItemAction = "Item";
     public const string InventoryAction = "Inventory";
     public const string InteractAction = "Interact";
     public const string ThrowAction = "Throw";
+    public const string ScopeAction = "Scope";
 
     // Animator parameters the package adds beside the figure's own.
     public const string InputHorizontalParameter = "InputHorizontal";

@@ -57,8 +57,11 @@ public class ItemManager : PackageBehaviour
         LoadItemList();
     }
 
-    /// <summary>Reads the item list from its asset; a missing asset leaves nothing to collect (the loader says why).</summary>
-    public void LoadItemList() => itemListData = SettingsAssets.Load<ItemList>(ItemListAssetName)?.items ?? new();
+    /// <summary>
+    /// Reads the item list from its asset, into a list of its own (the asset is cached and shared); a missing asset
+    /// leaves nothing to collect (the loader says why).
+    /// </summary>
+    public void LoadItemList() => itemListData = new(SettingsAssets.Load<ItemList>(ItemListAssetName)?.items ?? []);
 
     public Item? Find(int id) => items.Find(i => i.id == id);
 
@@ -95,6 +98,23 @@ public class ItemManager : PackageBehaviour
         if (shooterManager != null)
             shooterManager.rightWeapon = item is { type: ItemType.ShooterWeapon } ? item.model?.GetComponent<ShooterWeapon>() : null;
         onEquip?.Invoke(item);
+    }
+
+    /// <summary>
+    /// Takes a carried item in hand at once, kept in the equip area at this index unless it is kept in one already;
+    /// false for an index with no area, or an item kept nowhere that the area has no free slot for.
+    /// </summary>
+    public bool EquipItemToArea(Item item, int areaIndex)
+    {
+        if (areaIndex < 0 || areaIndex >= equipAreas.Count || !items.Contains(item)) return false;
+        if (AreaOf(item) == null)
+        {
+            var area = equipAreas[areaIndex];
+            if (area.FreeSlot(item) is not { } slot) return false;
+            area.PickUp(slot, item);
+        }
+        Equip(item);
+        return true;
     }
 
     /// <summary>The item at a place in the list taken in hand; the one in hand is put away when asked for again.</summary>

@@ -59,13 +59,18 @@ public class LadderAction : PackageBehaviour
     /// <summary>On the ladder at its match target, facing it, held there by nothing but the climbing.</summary>
     public virtual void Enter()
     {
-        if (motor == null || targetLadder?.matchTarget == null) return;
+        if (targetLadder?.matchTarget is { } at) EnterAt(at.position, at.rotation);
+    }
+
+    /// <summary>On the target ladder at a point of it (one of its steps), facing it.</summary>
+    public void EnterAt(Vector3 position, Quaternion rotation)
+    {
+        if (motor == null || targetLadder == null) return;
         isEntering = true;
         currentLadder = targetLadder;
         footHeight = transform.position.Y;
-        var at = currentLadder.matchTarget!;
-        motor._rigidbody!.position = at.position;
-        motor._rigidbody.rotation = at.rotation;
+        motor._rigidbody!.position = position;
+        motor._rigidbody.rotation = rotation;
         Hold(true);
         animator?.CrossFadeInFixedTime(HumanStateMachine.Climb, 0.2f);
         isUsingLadder = true;

@@ -150,6 +150,8 @@ public class MeleeManager : PackageBehaviour
         else target.TakeDamage(damage);
         var body = collider.attachedRigidbody;
         if (value > 0f && body != null && !body.isKinematic) body.AddForceAtPosition(damage.force, at, ForceMode.Impulse);
+        // A blow that lands reaches the same receivers a bullet does: a body loses a limb to a bat as to a bullet.
+        if (value > 0f) IProjectileHitReceiver.NotifyAll(collider, at, damage.force, value, damage.damageType);
         hitSound?.Play();
         onDamageHit?.Invoke(damage);
     }

@@ -85,14 +85,7 @@ public sealed class Projectile : PackageBehaviour
         else if (c.GetComponentInParent<IHealthTarget>() is { } health) health.TakeDamage(record);
         var body = hit.rigidbody;
         if (body != null && !body.isKinematic) body.AddForceAtPosition(force, hit.point, ForceMode.Impulse);
-        foreach (var r in ReceiversOver(c.transform)) r.OnProjectileHit(hit.point, force, damage, damageType);
+        IProjectileHitReceiver.NotifyAll(c, hit.point, force, damage, damageType);
         Destroy(sceneObject);
-    }
-
-    private static IEnumerable<IProjectileHitReceiver> ReceiversOver(Transform t)
-    {
-        for (var at = t; at != null; at = at.parent)
-            foreach (var r in at.sceneObject.GetComponents<IProjectileHitReceiver>())
-                yield return r;
     }
 }

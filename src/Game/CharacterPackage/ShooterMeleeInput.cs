@@ -15,8 +15,10 @@ public class ShooterMeleeInput : tkMeleeCombatInput
     public InputBinding shotInput = new(nameof(CharacterInputActions.OnFootActionsView.Shoot));
     public InputBinding reloadInput = new(CharacterTexts.ReloadAction);
     public InputBinding inventoryInput = new(CharacterTexts.InventoryAction);
+    public InputBinding scopeInput = new(CharacterTexts.ScopeAction);
     public InputBinding[] itemInputs =
-        [new(CharacterTexts.ItemAction + "1"), new(CharacterTexts.ItemAction + "2"), new(CharacterTexts.ItemAction + "3")];
+        [new(CharacterTexts.ItemAction + "1"), new(CharacterTexts.ItemAction + "2"), new(CharacterTexts.ItemAction + "3"),
+         new(CharacterTexts.ItemAction + "4")];
 
     public bool lockShooterInput;
 
@@ -36,55 +38,55 @@ public class ShooterMeleeInput : tkMeleeCombatInput
         itemManager ??= GetComponent<ItemManager>();
         inventoryWindow ??= GetComponent<Inventory>();
         throwManager ??= GetComponentInChildren<ThrowManager>();
-        foreach (var b in itemInputs.Append(aimInput).Append(shotInput).Append(reloadInput).Append(inventoryInput))
+        foreach (var b in itemInputs.Append(aimInput).Append(shotInput).Append(reloadInput).Append(inventoryInput).Append(scopeInput))
             b.Bind(actions!.asset);
     }
 
-    /// <summary>A firearm is in hand.</summary>
+    /// <summary>A firearm is in hand, drawn.</summary>
     public bool HasShooterWeapon() => shooterManager?.currentWeapon != null;
+
+    /// <summary>
+    /// Whether aiming is out of the question now: the shooter input or all input is locked, or the character does an
+    /// action of its own or lies as a ragdoll. A rider's drive-by shooting asks it too.
+    /// </summary>
+    public virtual bool IsAimingBlocked() =>
+        lockShooterInput || lockInput || cc == null || cc.customAction || cc.isRagdolled;
+
+    /// <summary>How the hands hold the firearm (standing, riding, riding and aiming): told by whatever carries the character.</summary>
+    public string ikAdjustState { get; private set; } = DefaultIKAdjustState;
+    public const string DefaultIKAdjustState = "Default";
+
+    public void SetIKAdjustState(string state) => ikAdjustState = state;
+    public void ResetIKAdjustState() => ikAdjustState = DefaultIKAdjustState;
+
+    /// <summary>Looking through the aimed firearm's scope.</summary>
+    public bool isUsingScopeView { get; private set; }
 
     protected override void CombatInput()
     {
         ItemInput();
         base.CombatInput();
-        if (!HasShooterWeapon() || lockShooterInput || lockInput || cc!.isRagdolled) ExitAimStates();
-        else
-        {
-            AimInput();
-            ShotInput();
-            ReloadInput();
-        }
+        if (!HasShooterWeapon() || IsAimingBlocked()) ExitAimStates();
+        else ShooterInputs();
         // A firearm aimed takes the hand a throw would use.
         if (isAiming) throwManager?.Cancel();
     }
 
-    // Melee blows, with a firearm taken in hand or without, only as far as the shooter manager allows them.
-    public override void MeleeWeakAttackInput(MeleeManager manager)
+    /// <summary>The shooter steps, in order: aim, shoot, reload, scope.</summary>
+    protected void ShooterInputs()
     {
-        if (MeleeAllowed(shooterManager?.canUseMeleeWeakAttack_H, shooterManager?.canUseMeleeWeakAttack_E))
-            base.MeleeWeakAttackInput(manager);
+        AimInput();
+        ShotInput();
+        ReloadInput();
+        ScopeViewInput();
     }
 
-    public override void MeleeStrongAttackInput(MeleeManager manager)
+    /// <summary>Leaves aiming: the gun comes down (a charged shot lets its charge go) and the scope view ends.</summary>
+    public virtual void ExitAimStates()
     {
-        if (MeleeAllowed(shooterManager?.canUseMeleeStrongAttack_H, shooterManager?.canUseMeleeStrongAttack_E))
-            base.MeleeStrongAttackInput(manager);
+        SetAiming(false);
+        isUsingScopeView = false;
     }
-
-    public override void BlockingInput(MeleeManager manager)
-    {
-        if (MeleeAllowed(shooterManager?.canUseMeleeBlock_H, shooterManager?.canUseMeleeBlock_E)) base.BlockingInput(manager);
-        else manager.Block(false);
-    }
-
-    private bool MeleeAllowed(bool? withoutFirearm, bool? withFirearm)
-    {
-        if (shooterManager?.equippedWeapon == null) return withoutFirearm ?? true;
-        return withFirearm == true && (!isAiming || shooterManager.canUseMeleeAiming);
-    }
-
-    /// <summary>Leaves aiming: the gun comes down and a charged shot lets its charge go.</summary>
-    public virtual void ExitAimStates() => SetAiming(false);
 
     public virtual void AimInput() => SetAiming(aimInput.GetButton() || shooterManager!.alwaysAiming);
 
@@ -96,6 +98,14 @@ public class ShooterMeleeInput : tkMeleeCombatInput
     public virtual void ReloadInput()
     {
         if (reloadInput.GetButtonDown()) shooterManager!.Reload();
+    }
+
+    /// <summary>The scope input looks through the scope while aiming a firearm that has one, and back out.</summary>
+    public virtual void ScopeViewInput()
+    {
+        bool hasScope = shooterManager!.currentWeapon!.customScopeCameraState.Length > 0;
+        if (!isAiming || !hasScope) isUsingScopeView = false;
+        else if (scopeInput.GetButtonDown()) isUsingScopeView = !isUsingScopeView;
     }
 
     public virtual void ItemInput()
@@ -112,15 +122,5 @@ public class ShooterMeleeInput : tkMeleeCombatInput
         isAiming = value;
         shooterManager?.currentWeapon?.SetAiming(value);
         cc?.animator?.SetBool(aimingHash, value);
-    }
-
-    public override void CameraInput()
-    {
-        base.CameraInput();
-        if (isAiming && tpCamera != null && tpCamera.isActiveAndEnabled)
-        {
-            var custom = shooterManager!.currentWeapon!.customAimCameraState;
-            tpCamera.ChangeState(custom.Length > 0 ? custom : CharacterTexts.AimCameraState, true);
-        }
     }
 }

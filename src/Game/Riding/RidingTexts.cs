@@ -43,4 +43,9 @@ public static class RidingTexts
     public const string NoExitPoint = "the door has no exit point";
     public const string ExitBlocked = "something stands where the rider would get out";
     public const string NoExitGround = "no ground where the rider would get out";
+    public const string AimToggleSource = "AimToggle";
+    public const string NoShooterManager = "no shooter manager on the object: nothing to toggle";
+    public const string AlwaysAiming = "always aiming: ";
+    public const string LadderStepSource = "LadderStepTrigger";
+    public const string NoStepHeight = "a step height of zero or less: the ladder takes no one";
 }

@@ -30,6 +30,26 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Finished_and_stopped_sequences_leave_the_scene_so_a_long_run_keeps_none()
+    {
+        var (host, rec) = Setup();
+        using (host)
+        {
+            var scene = host.scene!;
+            int before = scene.sequences.Count;
+            var finished = rec.StartSequence(rec.Waiting(null, "frame"))!;
+            var atOnce = rec.StartSequence(rec.Waiting(new WaitForSeconds(0f), "none"))!;
+            var waiting = rec.StartSequence(rec.Waiting(new WaitForSeconds(1f), "stopped"))!;
+            rec.StopSequence(waiting);
+            host.Frames(3);
+
+            Assert.False(finished.isRunning);
+            Assert.False(atOnce.isRunning);
+            Assert.Equal(before, scene.sequences.Count);
+        }
+    }
+
+    [Fact]
     public void ScaledAndRealTimeWaits()
     {
         var (host, rec) = Setup(0.1f);

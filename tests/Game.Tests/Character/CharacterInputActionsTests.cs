@@ -13,7 +13,7 @@ public sealed class CharacterInputActionsTests
         actions.Enable();
         Assert.Equal(0, log.Count(LogLevel.Error));
         Assert.True(actions.OnFootActions.enabled);
-        Assert.Equal(26, actions.OnFootActions.Get().actions.Count);
+        Assert.Equal(28, actions.OnFootActions.Get().actions.Count);
         Assert.All(actions.OnFootActions.Get().actions,
             a => Assert.Contains(a.bindings, b => b.groups.Contains("Keyboard") || b.groups.Contains("Mouse")));
     }

@@ -15,7 +15,7 @@ namespace Kavsak.Game.Tests.Character;
 public class CityOnFootCombatTests
 {
     /// <summary>The on-foot city with fake devices attached.</summary>
-    private sealed class OnFootCity : IDisposable
+    internal sealed class OnFootCity : IDisposable
     {
         public readonly FakeInputBackend devices = new();
         public readonly HeadlessHost host = new(new Scene(CityOnFootScene.Name));
@@ -92,13 +92,13 @@ public class CityOnFootCombatTests
         Assert.Null(items.equipped); // nothing carried, nothing in hand
 
         var pickups = city.scene.FindObjectsOfType<ItemPickup>().OrderBy(p => p.itemId).ToList();
-        Assert.Equal([1, 2, 3], pickups.Select(p => p.itemId));
+        Assert.Equal([1, 2, 3, 4], pickups.Select(p => p.itemId)); // the revolver lies at the range
         // Pistol first: the hip takes it, so the rifle goes on the back beside the bat.
         foreach (int i in new[] { 1, 2, 0 })
             city.Place(pickups[i].transform.position + Vector3.UnitY * 0.05f);
         Assert.Equal(["Pistol", "Rifle", "Bat"], items.items.Select(i => i.name));
         Assert.Equal(["hip", "back", "back"], items.items.Select(i => items.AreaOf(i)!.name));
-        Assert.All(pickups, p => Assert.False(p.sceneObject.activeSelf));
+        Assert.All(pickups.Take(3), p => Assert.False(p.sceneObject.activeSelf));
         Assert.Null(items.CollectItem(2)); // carried already
     }
 
@@ -108,10 +108,10 @@ public class CityOnFootCombatTests
         using var rig = new CharacterRig();
         var items = rig.character.GetComponent<ItemManager>()!;
         Assert.Null(items.CollectItem(99));
-        var spare = new ItemManager.Item { id = 4, name = "Spare", type = ItemManager.ItemType.ShooterWeapon };
+        var spare = new ItemManager.Item { id = 5, name = "Spare", type = ItemManager.ItemType.ShooterWeapon };
         items.itemListData.Add(spare);
-        Assert.Null(items.CollectItem(4)); // hip and back both hold a firearm already
-        Assert.Equal(3, items.items.Count);
+        Assert.Null(items.CollectItem(5)); // both hips and the back hold a firearm already
+        Assert.Equal(4, items.items.Count);
     }
 
     [Fact]
@@ -126,7 +126,8 @@ public class CityOnFootCombatTests
         city.Tap(Key.Tab);
         Assert.True(inventory.isOpen);
         Assert.True(inventory.window.activeSelf);
-        Assert.Equal(["1  Bat  (back)", "2  Pistol  (in hand)", "3  Rifle  (back)"], inventory.rows.Select(r => r.text));
+        Assert.Equal(["1  Bat  (back)", "2  Pistol  (in hand)", "3  Rifle  (back)", "4  Revolver  (left hip)"],
+            inventory.rows.Select(r => r.text));
         Assert.False(inventory.window.GetComponentInChildren<tkScrollRect>()!.useDrag);
         city.Tap(Key.Digit2);
         Assert.Equal("2  Pistol  (hip)", inventory.rows[1].text);

@@ -6,6 +6,7 @@ using Kavsak.Engine.Input;
 using Kavsak.Engine.Math;
 using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Riding;
+using Kavsak.Packages.Gore;
 
 namespace Kavsak.Game.Tests.Character;
 
@@ -70,7 +71,9 @@ public class CombatTests
         f.rig.Tap(Key.Q);
         f.rig.host.Seconds(2f);
         Assert.Equal([10f, 25f], f.partnerTook.Select(d => d.damageValue));
-        Assert.Equal(300f - 35f, f.partner.currentHealth);
+        // The partner dies a gory death: every second blow takes a limb off, and with it his life.
+        Assert.Equal([GoreBody.Kind.Cut], f.partner.GetComponent<GoreBody>()!.calls.Select(c => c.kind));
+        Assert.True(f.partner.isDead);
     }
 
     [Fact]

@@ -197,22 +197,36 @@ public class ShooterTests
         Assert.Equal(0f, animator.GetIKPositionWeight(AvatarIKGoal.LeftHand));
     }
 
+    public enum Firearm { None, Holstered, Drawn }
+
     [Theory]
-    // the manager allows a weak blow with a firearm in hand, the firearm in hand, a blow struck
-    [InlineData(false, false, true)]
-    [InlineData(false, true, false)]
-    [InlineData(true, true, true)]
-    public void Melee_blows_with_a_firearm_taken_in_hand_follow_the_shooter_managers_leave(bool allowed, bool firearm, bool struck)
+    // the firearm taken, the hip (_H) and equipped (_E) leave for a strong blow, aiming, melee while aiming, struck
+    [InlineData(Firearm.None, false, false, false, false, true)]
+    [InlineData(Firearm.Holstered, true, false, false, false, true)]
+    [InlineData(Firearm.Holstered, false, true, false, false, false)]
+    [InlineData(Firearm.Drawn, false, true, false, false, true)]
+    [InlineData(Firearm.Drawn, true, false, false, false, false)]
+    [InlineData(Firearm.Drawn, false, true, true, false, false)]
+    [InlineData(Firearm.Drawn, false, true, true, true, true)]
+    public void Melee_blows_follow_the_shooter_managers_hip_and_equipped_leave(Firearm firearm, bool hip, bool equipped,
+        bool aiming, bool meleeAiming, bool struck)
     {
         using var rig = new CharacterRig();
         var melee = rig.character.GetComponent<MeleeManager>()!;
-        rig.character.GetComponent<ShooterManager>()!.canUseMeleeWeakAttack_E = allowed;
-        rig.character.GetComponent<DrawHideShooterWeapons>()!.lockDrawHide = true; // a click must not draw the gun
-        if (firearm) rig.Tap(Key.Digit2);
-        rig.devices.Press(MouseButton.Left);
-        rig.host.Frame();
-        rig.devices.Release(MouseButton.Left);
+        var shooter = rig.character.GetComponent<ShooterManager>()!;
+        shooter.canUseMeleeStrongAttack_H = hip;
+        shooter.canUseMeleeStrongAttack_E = equipped;
+        shooter.canUseMeleeAiming = meleeAiming;
+        var drawHide = rig.character.GetComponent<DrawHideShooterWeapons>()!;
+        drawHide.lockDrawHide = firearm != Firearm.Drawn;
+        drawHide.forceShown = firearm == Firearm.Drawn;
+        if (firearm != Firearm.None) rig.Tap(Key.Digit2);
+        if (aiming) rig.devices.Press(MouseButton.Right);
         rig.host.Seconds(0.2f);
+        Assert.Equal(firearm == Firearm.Drawn, shooter.currentWeapon != null);
+        Assert.Equal(aiming, rig.character.GetComponent<ShooterMeleeInput>()!.isAiming);
+        rig.Tap(Key.Q);
+        rig.host.Seconds(0.1f);
         Assert.Equal(struck, melee.isAttacking);
     }
 

@@ -31,8 +31,8 @@ public sealed class CityChaseTests
         // Taken out whole: a car whose AI is only switched off would take the player's keys.
         rig.scene.Find("Chaser")!.SetActive(false);
         rig.scene.Find("Follower")!.SetActive(false);
-        // The lap is the lapper's own: a traffic car in its way would push it off its line.
-        foreach (var traffic in rig.scene.FindObjectsOfType<TFC_TrafficCar>()) traffic.sceneObject.SetActive(false);
+        // The lap is the lapper's own: a traffic car in its way would push it off its line, so none is let in.
+        rig.scene.FindObjectOfType<TFC_TrafficSpawner>()!.sceneObject.SetActive(false);
         var wheels = new[] { car.FrontLeftWheelCollider!, car.FrontRightWheelCollider!, car.RearLeftWheelCollider!, car.RearRightWheelCollider! };
         var cornerSpeeds = new List<float>();
         int index = lapper.currentWaypointIndex;

@@ -45,7 +45,7 @@ public static class CityScene
     public static void Build(Scene scene, bool dusk, bool onFoot, RoadLayout layout)
     {
         BuildStreets(scene, dusk, layout);
-        CityTrafficCars.Build(scene, dusk);
+        CityTrafficSpawner.Build(scene, dusk);
         CityHud.Build(scene);
         CityGameFlow.Build(scene, onFoot);
         Stations.Build(scene, layout);

@@ -68,17 +68,24 @@ public static class CityOnFootCombat
         for (int i = 0; i < items.Length; i++)
         {
             var (id, length, thickness, look) = items[i];
-            var pickup = scene.CreateObject("Pickup " + id);
-            pickup.transform.position = at + Vector3.UnitZ * (i * PickupSpacing);
-            Model.Add(pickup, "Mat", MeshBuilder.Box(new Vector3(1f, 0.02f, 0.6f)), pickupMark, Vector3.UnitY * 0.01f);
-            Model.Add(pickup, "Item", MeshBuilder.Box(new Vector3(length, thickness, 0.06f)), look,
-                Vector3.UnitY * (0.02f + thickness * 0.5f));
-            var reach = pickup.AddComponent<BoxCollider>();
-            reach.isTrigger = true;
-            reach.center = Vector3.UnitY * 0.5f;
-            reach.size = new Vector3(1f, 1f, 0.6f);
-            pickup.AddComponent<ItemPickup>().itemId = id;
+            Pickup(scene, id, at + Vector3.UnitZ * (i * PickupSpacing), length, thickness, look);
         }
+    }
+
+    /// <summary>An item lying on a bright mat; walking onto it collects it.</summary>
+    public static SceneObject Pickup(Scene scene, int id, Vector3 at, float length, float thickness, Material look)
+    {
+        var pickup = scene.CreateObject("Pickup " + id);
+        pickup.transform.position = at;
+        Model.Add(pickup, "Mat", MeshBuilder.Box(new Vector3(1f, 0.02f, 0.6f)), pickupMark, Vector3.UnitY * 0.01f);
+        Model.Add(pickup, "Item", MeshBuilder.Box(new Vector3(length, thickness, 0.06f)), look,
+            Vector3.UnitY * (0.02f + thickness * 0.5f));
+        var reach = pickup.AddComponent<BoxCollider>();
+        reach.isTrigger = true;
+        reach.center = Vector3.UnitY * 0.5f;
+        reach.size = new Vector3(1f, 1f, 0.6f);
+        pickup.AddComponent<ItemPickup>().itemId = id;
+        return pickup;
     }
 
     /// <summary>The middle of the low building's footprint, further along the plaza's west edge.</summary>
@@ -145,20 +152,26 @@ public static class CityOnFootCombat
         var light = lamp.GetComponentInChildren<Light>()!;
         var lampSwitch = lamp.AddComponent<LampSwitch>();
         lampSwitch.button = button;
+        // The button's press reaches the lamp through the relay, by the button's name.
+        var relay = lamp.AddComponent<TriggerActionEventRelay>();
+        button.onDoAction += relay.OnTriggerAction;
+        var pressed = new TriggerActionEventRelay.ActionEvent { actionName = reach.name };
+        pressed.onTriggerEvent += lampSwitch.Toggle;
+        relay.actionFinders.Add(pressed);
         lampSwitch.lamp = light;
         lampSwitch.glass = lamp.transform.Find("Glass")!.sceneObject.GetComponent<MeshRenderer>()!.sharedMaterial;
     }
 
-    // The inventory's window at the left of the screen: a scroll view over one line per carried item. The list is
-    // short, so it is not dragged; the wheel scrolls it.
+    // The inventory's window at the left of the screen: a scroll view over one line per carried item, three lines
+    // shown at a time. The list is short, so it is not dragged; the wheel scrolls it.
     private static void InventoryWindow(Scene scene, Inventory inventory)
     {
-        const float rowHeight = 34f, width = 300f, rows = 3;
+        const float rowHeight = 34f, width = 300f, shown = 3, rows = 4;
         var canvas = scene.CreateObject("InventoryCanvas").AddComponent<Canvas>();
         var window = UiParts.Box(scene, canvas.sceneObject, "Inventory", new Vector2(-450f, 40f), new Vector2(width, 180f),
             new Color(0.05f, 0.06f, 0.08f, 0.8f)).sceneObject;
         UiParts.Label(scene, window, "Title", new Vector2(0f, 65f), new Vector2(width - 20f, 30f), 24f, "Inventory");
-        var viewport = UiParts.Box(scene, window, "Items", new Vector2(0f, -20f), new Vector2(width - 20f, rows * rowHeight),
+        var viewport = UiParts.Box(scene, window, "Items", new Vector2(0f, -20f), new Vector2(width - 20f, shown * rowHeight),
             new Color(0.12f, 0.13f, 0.16f, 1f));
         viewport.sceneObject.AddComponent<RectMask>();
         var scroll = viewport.sceneObject.AddComponent<tkScrollRect>();

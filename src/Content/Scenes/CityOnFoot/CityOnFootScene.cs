@@ -14,8 +14,9 @@ namespace Kavsak.Content.Scenes.CityOnFoot;
 /// <summary>
 /// The city on foot: the player stands on the pavement beside a sedan, which is parked at the kerb with its engine
 /// off and is nobody's to drive yet, facing its driver's door two metres away. Standing at a door and facing it, the
-/// player is told "F  get in", and F gets them in. The character camera follows the player; the keypad's minus and
-/// plus slow the world down and speed it up.
+/// player is told "F  get in", and F gets them in. The character camera follows the player (M swaps it for one high
+/// over him); the keypad's minus and plus slow the world down and speed it up. The plaza holds the fighting props
+/// (<see cref="CityOnFootCombat"/>) and the shooting range (<see cref="CityOnFootAddOns"/>).
 /// </summary>
 public static class CityOnFootScene
 {
@@ -35,6 +36,7 @@ public static class CityOnFootScene
         var rider = PlayerOnFoot.Build(scene, car.transform.position, car.transform.rotation, RoadLayout.KerbHeight);
         CityOnFootCombat.Build(scene, rider.sceneObject);
         OnFootTouchControls.Build(scene);
+        CityOnFootAddOns.Build(scene, rider.sceneObject);
         TimeScale(scene);
     }
 

@@ -5,9 +5,13 @@ using Kavsak.Game.CharacterPackage;
 
 namespace Kavsak.Content.Scenes.CityOnFoot;
 
-/// <summary>The plaza lamp's switch: each press of its button turns the lamp's light and glow on or off.</summary>
+/// <summary>
+/// The plaza lamp's switch: each press of its button (heard through the scene's relay) turns the lamp's light and
+/// glow on or off.
+/// </summary>
 public sealed class LampSwitch : Component
 {
+    /// <summary>The button that switches it.</summary>
     public GenericActionTrigger? button;
     public Light? lamp;
     public Material? glass;
@@ -15,11 +19,7 @@ public sealed class LampSwitch : Component
 
     public bool isOn => lamp != null && lamp.enabled;
 
-    public override void OnStart()
-    {
-        if (button != null) button.onDoAction += _ => Toggle();
-        Show();
-    }
+    public override void OnStart() => Show();
 
     public void Toggle()
     {

@@ -1,6 +1,7 @@
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Rendering;
 using Kavsak.Game.CharacterPackage;
+using Kavsak.Game.Riding;
 
 namespace Kavsak.Content.Templates.Parts;
 
@@ -15,7 +16,7 @@ public static class CharacterCameraRig
         // Close enough for a wall at the shoulder, far enough for the length of a street in the haze.
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = 900f;
-        var characterCamera = o.AddComponent<CharacterCamera>();
+        var characterCamera = o.AddComponent<tkThirdPersonCamera>();
         characterCamera.target = input.transform;
         input.tpCamera = characterCamera;
         input.cameraMain = camera;

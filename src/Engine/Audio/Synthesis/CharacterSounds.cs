@@ -30,6 +30,21 @@ internal static class CharacterSounds
         return Synth.Clip(name, x, 0.6f);
     }
 
+    /// <summary>One breath, in and out: a soft breathy hiss that swells and fades, lower on the way out.</summary>
+    public static AudioClip Breath(string name)
+    {
+        var x = Synth.Buffer(0.8f);
+        var noise = new Noise(57);
+        for (int k = 0; k < 16; k++)
+        {
+            float swell = MathF.Sin(MathF.PI * (k % 8) / 7f);
+            Synth.Burst(x, Synth.Frames(k * 0.045f), 0.05f + 0.2f * swell, 0.03f, 0.05f, BiquadKind.BandPass,
+                k < 8 ? 1300f : 800f, 0.9f, ref noise, wrap: false);
+        }
+        Synth.FadeOut(x, 0.12f);
+        return Synth.Clip(name, x, 0.4f);
+    }
+
     /// <summary>A dull thud with a crack on top; the variants differ in weight.</summary>
     public static AudioClip Hit(string name, int variant)
     {
