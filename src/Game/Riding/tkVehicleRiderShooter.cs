@@ -16,6 +16,9 @@ public class tkVehicleRiderShooter : tkVehicleRiderMelee
     public InputBinding toggleWeaponInput = new(nameof(CharacterInputActions.OnFootActionsView.WeaponToggle));
     /// <summary>The firearms are locked from boarding; the car's weapons wait for the toggle.</summary>
     public bool lockShooterWeaponsOnBoard;
+    /// <summary>How the hands hold a drawn firearm in the seat, not aiming and aiming; an empty name leaves the hold as it is.</summary>
+    public string ikAdjustRiding = RidingTexts.IKAdjustRiding;
+    public string ikAdjustRidingAiming = RidingTexts.IKAdjustRidingAiming;
 
     protected tkShooterMeleeInput? shooterInput;
     protected ShooterManager? shooterManager;
@@ -49,8 +52,22 @@ public class tkVehicleRiderShooter : tkVehicleRiderMelee
         {
             UpdateAimAngle();
             meleeInput?.SetLockMeleeInput(true);
+            UpdateIKAdjustState();
         }
         PollWeaponToggleInput();
+    }
+
+    // The shooter input is told how the hands hold the drawn firearm in the seat, or back to the default without one.
+    private void UpdateIKAdjustState()
+    {
+        if (shooterInput == null) return;
+        if (!IsHoldingWeapon())
+        {
+            shooterInput.ResetIKAdjustState();
+            return;
+        }
+        var state = shooterInput.isAiming ? ikAdjustRidingAiming : ikAdjustRiding;
+        if (state.Length > 0) shooterInput.SetIKAdjustState(state);
     }
 
     public override bool IsHoldingWeapon() =>
@@ -82,6 +99,7 @@ public class tkVehicleRiderShooter : tkVehicleRiderMelee
         throwManagerWasActive = null;
         if (shooterInput != null) shooterInput.lockShooterInput = false;
         RestoreHandIK();
+        shooterInput?.ResetIKAdjustState();
         base.FinishExit();
     }
 
@@ -94,6 +112,7 @@ public class tkVehicleRiderShooter : tkVehicleRiderMelee
         if (shooterInput != null) shooterInput.lockShooterInput = false;
         if (drawHideShooter != null) drawHideShooter.lockDrawHide = false;
         RestoreHandIK();
+        shooterInput?.ResetIKAdjustState();
     }
 
     // ---- Aiming from the seat -------------------------------------------------------------------------------------

@@ -107,6 +107,7 @@ public sealed class WeaponRangeTests : IDisposable
         devices.Press(MouseButton.Right);
         rig.host.Seconds(0.3f);
         Assert.True(rider.IsHoldingWeapon());
+        Assert.Equal(RidingTexts.IKAdjustRidingAiming, input.ikAdjustState);
         Assert.False(input.lockShooterInput);
         Assert.False(car.AreVehicleWeaponsActive());
         Toggle();
@@ -114,6 +115,7 @@ public sealed class WeaponRangeTests : IDisposable
         Assert.True(car.AreVehicleWeaponsActive());
         Assert.True(drawHide.lockDrawHide);
         Assert.Null(pistol.currentWeapon);
+        Assert.Equal(ShooterMeleeInput.DefaultIKAdjustState, input.ikAdjustState);
         Toggle();
         Assert.False(input.lockShooterInput);
         Assert.False(car.AreVehicleWeaponsActive());
