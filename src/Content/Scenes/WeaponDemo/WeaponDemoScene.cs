@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Scenes.WeaponRange;
 using Kavsak.Content.Templates;
 using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Core;
@@ -28,7 +29,6 @@ public static class WeaponDemoScene
     public static readonly Vector3[] carOffsets = [new(-6f, 0f, 25f), new(6f, 0f, 30f)];
 
     private static readonly Material standPaint = new("DemoStand", new Color(0.35f, 0.36f, 0.38f));
-    private static readonly Material wallPaint = new("DemoWall", new Color(0.6f, 0.55f, 0.48f));
 
     public static void Build(Scene scene)
     {
@@ -102,10 +102,7 @@ public static class WeaponDemoScene
     // A wall to hit, and two parked sedans that blasts throw about.
     private static void Downrange(Scene scene)
     {
-        var size = new Vector3(20f, 4f, 1f);
-        var wall = Model.Add(scene, "DemoWall", MeshBuilder.Box(size), wallPaint,
-            standPosition + new Vector3(0f, size.Y * 0.5f, WallDistance));
-        wall.AddComponent<BoxCollider>().size = size;
+        WeaponRangeScene.Wall(scene, standPosition + Vector3.UnitZ * WallDistance, new Vector3(20f, 4f, 1f));
         foreach (var offset in carOffsets)
             scene.Instantiate(Sedan.Rideable, standPosition + offset, MathUtil.Euler(0f, 90f, 0f));
     }

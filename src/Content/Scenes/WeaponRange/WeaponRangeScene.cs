@@ -82,7 +82,8 @@ public static class WeaponRangeScene
         Wall(scene, yardCentre + new Vector3(h - 15f, 0f, -h), new Vector3(30f, 3f, 1f));
     }
 
-    private static void Wall(Scene scene, Vector3 foot, Vector3 size)
+    /// <summary>A length of the yard's concrete wall standing on a point.</summary>
+    internal static void Wall(Scene scene, Vector3 foot, Vector3 size)
     {
         var o = Model.Add(scene, "RangeWall", MeshBuilder.Box(size), wall, foot + Vector3.UnitY * (size.Y * 0.5f));
         o.AddComponent<BoxCollider>().size = size;
