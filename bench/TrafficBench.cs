@@ -1,18 +1,33 @@
 using System.Diagnostics;
 using System.Numerics;
 using Kavsak.Content.Scenes.City;
+using Kavsak.Content.Templates;
+using Kavsak.Content.Templates.Traffic;
 using Kavsak.Engine.Core;
+using Kavsak.Engine.Rendering;
+using Kavsak.Game.Shared;
 using Kavsak.Game.Traffic;
+using Kavsak.Game.Vehicle;
 
 using static Kavsak.Bench.BenchReport;
 
 namespace Kavsak.Bench;
 
 /// <summary>
-/// The traffic lookups and registry over the shipped city: the nearest waypoint and the waypoints in a ring through
-/// the manager's index against a scan of every waypoint, per call; a headless frame of the city with its own traffic
-/// driving against it parked away, with the bytes allocated per frame; a frame with 60 more bare traffic cars
-/// against none; one add-remove pair with 60 cars registered; and the spawner (<see cref="TrafficSpawnerBench"/>).
+/// The traffic over the shipped city:
+/// <list type="bullet">
+/// <item>the nearest waypoint and the waypoints in a ring through the manager's index against a scan of every
+/// waypoint, per call;</item>
+/// <item>a physics step of the city's streets and lanes on their ground (no buildings, no HUD) with the player's
+/// sedan driving up a street on a fixed pedal record, with 60 traffic cars driving the lanes against none, one step
+/// per frame, single-threaded, and the bytes each allocates per step while cruising;</item>
+/// <item>a headless frame of the whole city with the traffic its spawner brought in, driving, against it parked
+/// away, with the bytes allocated per frame;</item>
+/// <item>a frame with 60 bare traffic cars against none, and one add-remove pair with 60 cars registered;</item>
+/// <item>the spawner (<see cref="TrafficSpawnerBench"/>).</item>
+/// </list>
+/// Step figures are medians over runs that take turns with their baseline, and the ratio the median of the pairs'
+/// ratios, because the machine's load drifts over a run.
 /// </summary>
 public static class TrafficBench
 {
@@ -20,11 +35,22 @@ public static class TrafficBench
     private const int Cars = 60;
     private const int WarmUpFrames = 60;
     private const int MeasuredFrames = 1000;
+    // Long enough for every traffic car to pull away and cruise before the steps are timed.
+    private const int StreetWarmUpSteps = 300;
+    private const int StreetSteps = 300;
+    private const int StreetRuns = 7;
 
     // Rings round the camera: a close one, and one of the size a spawner would use in a city of this size.
     private static readonly (float inner, float outer)[] rings = [(10f, 30f), (40f, 80f)];
 
     public static void Run()
+    {
+        Lookups();
+        Streets();
+    }
+
+    // The lookups over the city's waypoints, the whole city's frame, bare traffic cars, the registry and the spawner.
+    private static void Lookups()
     {
         using var host = new HeadlessHost(new Kavsak.Engine.Core.Scene("traffic bench"));
         host.scene!.Build(CityScene.Build);
@@ -130,6 +156,93 @@ public static class TrafficBench
             if (d > inner * inner && d < outer * outer) found.Add(w);
         }
         return found;
+    }
+
+    /// <summary>The city's streets with the player's sedan and 60 traffic cars against the sedan alone.</summary>
+    private static void Streets()
+    {
+        // Every case once first, so that neither pays for the compiler.
+        Street(Cars);
+        Street(0);
+        var with = new List<double>();
+        var alone = new List<double>();
+        var ratios = new List<double>();
+        var bytesWith = new List<double>();
+        var bytesAlone = new List<double>();
+        for (int run = 0; run < StreetRuns; run++)
+        {
+            bool swap = run % 2 == 1;
+            var x = swap ? default : Street(Cars);
+            var y = Street(0);
+            if (swap) x = Street(Cars);
+            with.Add(x.us);
+            alone.Add(y.us);
+            ratios.Add(x.us / y.us);
+            bytesWith.Add(x.bytes);
+            bytesAlone.Add(y.bytes);
+        }
+        Print("player sedan alone on the streets: {0:0.0} us/step", Median(alone));
+        Print("player sedan with {0} traffic cars: {1:0.0} us/step", Cars, Median(with));
+        Print("player sedan with {0} traffic cars ratio: {1:0.00}", Cars, Median(ratios));
+        Print("per traffic car: {0:0.0} us/step", (Median(with) - Median(alone)) / Cars);
+        Print("allocated, player sedan alone: {0:0} B/step", Median(bytesAlone));
+        Print("allocated with {0} traffic cars: {1:0} B/step", Cars, Median(bytesWith));
+    }
+
+    /// <summary>The median step, and the bytes allocated per step, of the streets with this many traffic cars.</summary>
+    private static (double us, double bytes) Street(int trafficCars)
+    {
+        using var host = new HeadlessHost(new Kavsak.Engine.Core.Scene("traffic streets"), GameTime.fixedDeltaTime);
+        var scene = host.scene!;
+        VehicleController? player = null;
+        var pedals = new VDX_Inputs();
+        scene.Build(s =>
+        {
+            CityVehicles.Build(s, RoadLayout.City);
+            CityTraffic.Build(s, RoadLayout.City, dusk: false);
+            player = s.Instantiate(Sedan.Template, CityVehicles.sedanPosition, Quaternion.Identity).GetComponent<VehicleController>()!;
+            player.OverrideInputs(pedals);
+            // The traffic's detail levels follow the main camera, which rides with the player.
+            var eye = s.CreateObject("PlayerCamera", player.transform);
+            eye.transform.localPosition = new Vector3(0f, 2.5f, -6f);
+            eye.tag = Camera.MainCameraTag;
+            eye.AddComponent<Camera>();
+            PlaceTraffic(s, trafficCars);
+        });
+        scene.physics.multiThreaded = false;
+        var steps = new List<double>(StreetSteps);
+        var clock = new Stopwatch();
+        long before = 0;
+        for (int step = 0; step < StreetWarmUpSteps + StreetSteps; step++)
+        {
+            // The record: pull away, then hold about 50 km/h up the street.
+            pedals.throttleInput = step < 150 ? 0.8f : 0.25f;
+            if (step == StreetWarmUpSteps) before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            host.Frame();
+            if (step >= StreetWarmUpSteps) steps.Add(clock.Elapsed.TotalMicroseconds);
+        }
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)StreetSteps;
+        return (Median(steps), bytes);
+    }
+
+    // A car of each kind in turn on every other street lane's second waypoint, outside the no-spawn zones.
+    private static void PlaceTraffic(Kavsak.Engine.Core.Scene scene, int count)
+    {
+        var zones = scene.FindObjectsOfType<TFC_NoSpawnZone>();
+        int street = 0, placed = 0;
+        foreach (var lane in scene.FindObjectsOfType<TFC_Lane>())
+        {
+            if (placed == count) return;
+            if (lane.waypoints.Length < 5 || street++ % 2 != 0) continue;
+            var w = lane.waypoints[1];
+            var at = w.transform.position;
+            if (zones.Any(z => Vector3.Distance(z.transform.position, at) < z.radius)) continue;
+            var car = scene.Instantiate(TrafficCars.all[placed++ % TrafficCars.all.Length], at, w.transform.rotation)
+                .GetComponent<TFC_TrafficCar>()!;
+            car.transform.position = at + Vector3.UnitY * (car.bounds.up - TFC_Waypoint.DefaultRadius * 0.5f + 0.05f);
+        }
+        if (placed < count) throw new InvalidOperationException($"only {placed} of {count} traffic cars found a lane");
     }
 
     // Frames measured in turns of 50, the cars registered (active) and not (inactive), so a drift in the machine's

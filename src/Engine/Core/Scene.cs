@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
@@ -38,6 +39,14 @@ public sealed class Scene
     /// <summary>Set by benchmarks to time the component calls of every frame; null (no timings) otherwise.</summary>
     public ComponentProfile? profile { get; set; }
     public bool isLoaded { get; internal set; } = true;
+
+    /// <summary>
+    /// Grows whenever an object's tag changes or the hierarchy's order does (a parent changed, a sibling moved, an
+    /// object came or went to another scene), so a lookup by tag in scene order can be cached until it grows.
+    /// </summary>
+    public int orderVersion { get; private set; }
+
+    internal void OrderChanged() => orderVersion++;
 
     /// <summary>Root objects, active and inactive, in sibling order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => roots;
@@ -302,14 +311,26 @@ public sealed class Scene
 
     private void RunSequences(Sequence.Phase phase)
     {
-        foreach (var s in sequences.ToArray())
+        // A copy, as running one may start or stop others; pooled, as this runs several times a frame.
+        int n = sequences.Count;
+        var copy = ArrayPool<Sequence>.Shared.Rent(n);
+        sequences.CopyTo(copy);
+        try
         {
-            if (!s.isRunning || s.phase != phase) continue;
-            if (phase == Sequence.Phase.Frame && !s.ReadyInFrame()) continue;
-            // Re-queue at the back, so sequences of one phase run first in, first out.
-            sequences.Remove(s);
-            sequences.Add(s);
-            RunSequence(s);
+            for (int i = 0; i < n; i++)
+            {
+                var s = copy[i];
+                if (!s.isRunning || s.phase != phase) continue;
+                if (phase == Sequence.Phase.Frame && !s.ReadyInFrame()) continue;
+                // Re-queue at the back, so sequences of one phase run first in, first out.
+                sequences.Remove(s);
+                sequences.Add(s);
+                RunSequence(s);
+            }
+        }
+        finally
+        {
+            ArrayPool<Sequence>.Shared.Return(copy, clearArray: true);
         }
     }
 
@@ -398,6 +419,7 @@ public sealed class Scene
     internal void OnParentChanged(SceneObject o, bool wasRoot)
     {
         bool isRoot = o.transform.parent == null;
+        OrderChanged();
         if (wasRoot && !isRoot) roots.Remove(o);
         else if (!wasRoot && isRoot && !o.destroyed) roots.Add(o);
     }
@@ -408,6 +430,7 @@ public sealed class Scene
     {
         roots.Remove(o);
         roots.Insert(System.Math.Clamp(index, 0, roots.Count), o);
+        OrderChanged();
     }
 
     /// <summary>Takes the components of an object arriving from another scene into this scene's phases and starts.</summary>
@@ -445,11 +468,13 @@ public sealed class Scene
 
     // ---- Calling components ---------------------------------------------------------------------------------------
 
-    private static void Call(Component c, Action<Component> callback)
+    private static void Call(Component c, Action<Component> callback) => Call(c, callback, static (x, f) => f(x));
+
+    private static void Call<T>(Component c, T argument, Action<Component, T> callback)
     {
         try
         {
-            callback(c);
+            callback(c, argument);
         }
         catch (Exception e) when (!EngineLoop.rethrowExceptions)
         {
@@ -457,11 +482,25 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Delivers a callback (contacts, triggers) to the enabled components of an object.</summary>
-    public static void Dispatch(SceneObject o, Action<Component> callback)
+    /// <summary>
+    /// Delivers a callback with its argument (contacts, triggers) to the enabled components of an object. Every step
+    /// delivers many (a car's trigger resting on the road), so it allocates nothing: the components are copied
+    /// into a pooled array, as a callback may add or remove some.
+    /// </summary>
+    public static void Dispatch<T>(SceneObject o, T argument, Action<Component, T> callback)
     {
-        foreach (var c in o.components.ToArray())
-            if (c.isActiveAndEnabled) Call(c, callback);
+        int n = o.components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(n);
+        o.components.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (copy[i].isActiveAndEnabled) Call(copy[i], argument, callback);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     private static Phases FindPhases(Type t)

@@ -8,6 +8,7 @@ public sealed class SceneObject : EngineObject
     private bool activeSelfValue = true;
     private bool activeInHierarchyValue = true;
     private bool warned;
+    private string tagValue = Untagged;
     internal readonly List<Component> components = new();
 
     internal SceneObject(Scene scene, string name)
@@ -18,7 +19,16 @@ public sealed class SceneObject : EngineObject
     }
 
     public string name { get; set; }
-    public string tag { get; set; } = Untagged;
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            if (tagValue == value) return;
+            tagValue = value;
+            scene.OrderChanged();
+        }
+    }
     public int layer { get; set; }
     public Scene scene { get; private set; }
     public Transform transform { get; }
@@ -148,8 +158,10 @@ public sealed class SceneObject : EngineObject
     {
         if (target == scene) return;
         var (moved, destroys) = scene.Release(this);
+        scene.OrderChanged();
         scene = target;
         target.Adopt(this, moved, destroys);
+        target.OrderChanged();
         foreach (var child in transform.Children) child.sceneObject.MoveToScene(target);
     }
 

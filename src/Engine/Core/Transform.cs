@@ -222,6 +222,7 @@ public sealed class Transform
         var list = parentValue.children;
         list.Remove(this);
         list.Insert(System.Math.Clamp(index, 0, list.Count), this);
+        sceneObject.scene.OrderChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

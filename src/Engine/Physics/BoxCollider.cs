@@ -23,7 +23,17 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
-        var s = Vector3.Max(sizeValue * frame.absScale, new Vector3(1e-4f));
+        var s = Size(frame);
         into.Add(frame.Place(new BoxShape(s.X, s.Y, s.Z), centerValue, Quaternion.Identity));
     }
+
+    internal override bool Reshape(in ShapeFrame frame)
+    {
+        if (shapes.Count != 1 || shapes[0] is not TransformedShape { OriginalShape: BoxShape box } placed) return false;
+        box.Size = Size(frame).ToJ();
+        frame.Replace(placed, centerValue, Quaternion.Identity);
+        return true;
+    }
+
+    private Vector3 Size(in ShapeFrame frame) => Vector3.Max(sizeValue * frame.absScale, new Vector3(1e-4f));
 }

@@ -102,6 +102,9 @@ public abstract class Collider : Component
     /// <summary>Adds the Jitter shapes of this collider, placed in its body's frame.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into);
 
+    /// <summary>Moves and sizes the built shapes to a new frame where they stand; false when they must be built anew.</summary>
+    internal virtual bool Reshape(in ShapeFrame frame) => false;
+
     /// <summary>The nearest body in the parents (the object itself first), enabled or not.</summary>
     internal Rigidbody? FindOwner() => GetComponentInParent<Rigidbody>();
 

@@ -142,13 +142,13 @@ internal sealed class ContactTracker
             var (toA, toB) = Records(pair, touch);
             if (entered)
             {
-                Deliver(pair.a, c => c.OnContactEnter(toA));
-                Deliver(pair.b, c => c.OnContactEnter(toB));
+                Deliver(pair.a, toA, static (c, x) => c.OnContactEnter(x));
+                Deliver(pair.b, toB, static (c, x) => c.OnContactEnter(x));
             }
             else
             {
-                Deliver(pair.a, c => c.OnContactStay(toA));
-                Deliver(pair.b, c => c.OnContactStay(toB));
+                Deliver(pair.a, toA, static (c, x) => c.OnContactStay(x));
+                Deliver(pair.b, toB, static (c, x) => c.OnContactStay(x));
             }
         }
         Sorted(touchingBefore.Keys);
@@ -156,8 +156,8 @@ internal sealed class ContactTracker
         {
             if (touching.ContainsKey(pair)) continue;
             var (toA, toB) = Records(pair, touchingBefore[pair]);
-            Deliver(pair.a, c => c.OnContactExit(toA));
-            Deliver(pair.b, c => c.OnContactExit(toB));
+            Deliver(pair.a, toA, static (c, x) => c.OnContactExit(x));
+            Deliver(pair.b, toB, static (c, x) => c.OnContactExit(x));
         }
     }
 
@@ -172,15 +172,15 @@ internal sealed class ContactTracker
         {
             var (toA, toB) = Records(pair, touching[pair]);
             touching.Remove(pair);
-            Deliver(pair.a, c => c.OnContactExit(toA));
-            Deliver(pair.b, c => c.OnContactExit(toB));
+            Deliver(pair.a, toA, static (c, x) => c.OnContactExit(x));
+            Deliver(pair.b, toB, static (c, x) => c.OnContactExit(x));
         }
         Sorted(overlapsBefore.Where(p => leaving.Contains(p.a) || leaving.Contains(p.b)));
         foreach (var pair in order)
         {
             overlapsBefore.Remove(pair);
-            Deliver(pair.a, c => c.OnTriggerExit(pair.b));
-            Deliver(pair.b, c => c.OnTriggerExit(pair.a));
+            Deliver(pair.a, pair.b, static (c, x) => c.OnTriggerExit(x));
+            Deliver(pair.b, pair.a, static (c, x) => c.OnTriggerExit(x));
         }
     }
 
@@ -207,22 +207,22 @@ internal sealed class ContactTracker
             {
                 if (!Asleep(pair))
                 {
-                    Deliver(pair.a, c => c.OnTriggerStay(pair.b));
-                    Deliver(pair.b, c => c.OnTriggerStay(pair.a));
+                    Deliver(pair.a, pair.b, static (c, x) => c.OnTriggerStay(x));
+                    Deliver(pair.b, pair.a, static (c, x) => c.OnTriggerStay(x));
                 }
             }
             else
             {
-                Deliver(pair.a, c => c.OnTriggerEnter(pair.b));
-                Deliver(pair.b, c => c.OnTriggerEnter(pair.a));
+                Deliver(pair.a, pair.b, static (c, x) => c.OnTriggerEnter(x));
+                Deliver(pair.b, pair.a, static (c, x) => c.OnTriggerEnter(x));
             }
         }
         Sorted(overlapsBefore);
         foreach (var pair in order)
         {
             if (overlaps.Contains(pair)) continue;
-            Deliver(pair.a, c => c.OnTriggerExit(pair.b));
-            Deliver(pair.b, c => c.OnTriggerExit(pair.a));
+            Deliver(pair.a, pair.b, static (c, x) => c.OnTriggerExit(x));
+            Deliver(pair.b, pair.a, static (c, x) => c.OnTriggerExit(x));
         }
     }
 
@@ -238,12 +238,13 @@ internal sealed class ContactTracker
     }
 
     /// <summary>To the collider's object, and to its body's object when that is another one.</summary>
-    private static void Deliver(Collider c, Action<Component> callback)
+    private static void Deliver<T>(Collider c, T argument, Action<Component, T> callback)
     {
         var own = c.sceneObject;
         if (!own.IsAlive()) return;
-        Scene.Dispatch(own, callback);
+        Scene.Dispatch(own, argument, callback);
         var body = c.owner ?? c.FindOwner();
-        if (body.IsAlive() && body!.sceneObject != own && body.sceneObject.IsAlive()) Scene.Dispatch(body.sceneObject, callback);
+        if (body.IsAlive() && body!.sceneObject != own && body.sceneObject.IsAlive())
+            Scene.Dispatch(body.sceneObject, argument, callback);
     }
 }

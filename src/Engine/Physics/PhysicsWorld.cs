@@ -290,10 +290,7 @@ public sealed class PhysicsWorld
                 rb.wheels.Sort(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
                 return;
             }
-            var inv = Quaternion.Inverse(rb.transform.rotation);
-            var frame = new ShapeFrame(Quaternion.Normalize(inv * t.rotation),
-                Vector3.Transform(t.position - rb.transform.position, inv) - rb.comBody, c.builtScale);
-            c.BuildShapes(frame, c.shapes);
+            c.BuildShapes(FrameIn(rb, t, c.builtScale), c.shapes);
             rb.colliders.Add(c);
             rb.colliders.Sort(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
             if (c.shapes.Count > 0)
@@ -317,6 +314,33 @@ public sealed class PhysicsWorld
         b.MotionType = MotionType.Static;
         c.staticBody = b;
         Register(c);
+    }
+
+    // Where a collider's transform puts its shapes in its body's frame.
+    private static ShapeFrame FrameIn(Rigidbody rb, Transform t, Vector3 scale)
+    {
+        var inv = Quaternion.Inverse(rb.transform.rotation);
+        return new ShapeFrame(Quaternion.Normalize(inv * t.rotation),
+            Vector3.Transform(t.position - rb.transform.position, inv) - rb.comBody, scale);
+    }
+
+    // A collider moved on its body: its shapes move where they stand, so a part that moves every frame (a car's
+    // speed-sized trigger ahead) costs neither new shapes nor, for a trigger, a new mass; else it is built anew.
+    private void Replace(Collider c)
+    {
+        var rb = c.owner!;
+        var t = c.transform;
+        var scale = t.lossyScale;
+        if (rb.body == null || c.shapes.Count == 0 || !c.Reshape(FrameIn(rb, t, scale)))
+        {
+            dirtyColliders.Add(c);
+            return;
+        }
+        c.builtScale = scale;
+        c.poseVersion = t.VersionBelow(rb.transform);
+        foreach (var s in c.shapes) world.DynamicTree.Update(s);
+        rb.body.SetActivationState(true);
+        if (!c.isTrigger) MarkMassDirty(rb);
     }
 
     private void Register(Collider c)
@@ -585,7 +609,7 @@ public sealed class PhysicsWorld
             var t = c.transform;
             if (c.owner != null)
             {
-                if (t.VersionBelow(c.owner.transform) != c.poseVersion || t.lossyScale != c.builtScale) dirtyColliders.Add(c);
+                if (t.VersionBelow(c.owner.transform) != c.poseVersion || t.lossyScale != c.builtScale) Replace(c);
             }
             else if (c.staticBody != null || c is WheelCollider)
             {

@@ -29,4 +29,11 @@ internal readonly struct ShapeFrame
     /// <summary>Puts a shape built around its own origin at a local point and turn of the collider.</summary>
     public RigidBodyShape Place(RigidBodyShape shape, Vector3 localCenter, Quaternion localRotation) =>
         new TransformedShape(shape, Point(localCenter).ToJ(), MathUtil.Mul(rotation, localRotation).ToJMatrix());
+
+    /// <summary>Puts a shape placed before at a local point and turn of the collider in this frame.</summary>
+    public void Replace(TransformedShape placed, Vector3 localCenter, Quaternion localRotation)
+    {
+        placed.Translation = Point(localCenter).ToJ();
+        placed.Transformation = MathUtil.Mul(rotation, localRotation).ToJMatrix();
+    }
 }

@@ -65,13 +65,26 @@ public sealed class Camera : Component
 
     // ---- Finding cameras ------------------------------------------------------------------------------------------
 
-    // The cameras now enabled, so finding the main one need not walk every object of the scene: scene components
-    // look it up often (every lamp flare once a second).
+    // The cameras now enabled, so finding the main one need not walk every object of the scene; and the answer kept
+    // until a camera is switched on or off (its object's activation and destruction included), a tag or the
+    // hierarchy's order changes, or another scene becomes active: traffic asks for it every frame per car and lamp.
     private static readonly List<Camera> enabledCameras = new();
+    private static int camerasVersion;
+    private static Scene? cachedScene;
+    private static int cachedOrderVersion, cachedCamerasVersion;
+    private static Camera? cachedMain;
 
-    public override void OnEnable() => enabledCameras.Add(this);
+    public override void OnEnable()
+    {
+        enabledCameras.Add(this);
+        camerasVersion++;
+    }
 
-    public override void OnDisable() => enabledCameras.Remove(this);
+    public override void OnDisable()
+    {
+        enabledCameras.Remove(this);
+        camerasVersion++;
+    }
 
     /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/> in the active scene, or null.</summary>
     public static Camera? main
@@ -80,19 +93,32 @@ public sealed class Camera : Component
         {
             var scene = SceneManager.activeScene;
             if (scene == null) return null;
-            Camera? found = null;
-            foreach (var c in enabledCameras)
+            if (scene != cachedScene || scene.orderVersion != cachedOrderVersion || camerasVersion != cachedCamerasVersion)
             {
-                if (!c.isActiveAndEnabled || c.sceneObject.scene != scene || c.sceneObject.tag != MainCameraTag) continue;
-                // Of two or more, the first in the scene's order.
-                if (found != null) return FirstInSceneOrder(scene);
-                found = c;
+                cachedMain = FindMain(scene);
+                cachedScene = scene;
+                cachedOrderVersion = scene.orderVersion;
+                cachedCamerasVersion = camerasVersion;
             }
-            return found;
+            return cachedMain;
         }
     }
 
-    private static Camera? FirstInSceneOrder(Scene scene)
+    private static Camera? FindMain(Scene scene)
+    {
+        Camera? found = null;
+        foreach (var c in enabledCameras)
+        {
+            if (!c.isActiveAndEnabled || c.sceneObject.scene != scene || c.sceneObject.tag != MainCameraTag) continue;
+            // Of two or more, the first in the scene's order.
+            if (found != null) return FirstInSceneOrder(scene);
+            found = c;
+        }
+        return found;
+    }
+
+    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/> found by walking the scene's objects.</summary>
+    public static Camera? FirstInSceneOrder(Scene scene)
     {
         foreach (var o in scene.AllObjects())
         {

@@ -22,19 +22,24 @@ public abstract class TFC_Behaviour : Component
     /// <summary>The speed (km/h) each gear is good up to: an even share of the top speed, less the shift threshold.</summary>
     public float[] GetGearSpeeds()
     {
-        var car = carController!;
-        int count = car.gearRatios.Length;
-        var speeds = new float[count];
-        for (int k = 0; k < count; k++) speeds[k] = car.maximumSpeed / count * (k + 1) * car.gearShiftThreshold;
+        var speeds = new float[carController!.gearRatios.Length];
+        for (int k = 0; k < speeds.Length; k++) speeds[k] = GearSpeed(k);
         return speeds;
+    }
+
+    /// <summary>The speed (km/h) gear k is good up to; the gearbox asks every step, so it makes no array.</summary>
+    public float GearSpeed(int k)
+    {
+        var car = carController!;
+        return car.maximumSpeed / car.gearRatios.Length * (k + 1) * car.gearShiftThreshold;
     }
 
     /// <summary>The lowest gear whose speed the car is under; 0 at or past them all.</summary>
     public int GetGearForSpeed()
     {
-        var speeds = GetGearSpeeds();
-        for (int k = 0; k < speeds.Length; k++)
-            if (carController!.currentSpeed < speeds[k]) return k;
+        int count = carController!.gearRatios.Length;
+        for (int k = 0; k < count; k++)
+            if (carController.currentSpeed < GearSpeed(k)) return k;
         return 0;
     }
 

@@ -108,10 +108,9 @@ public sealed partial class TFC_TrafficCar
     public void Gearbox()
     {
         if (gearRatios.Length == 0) return;
-        var speeds = GetGearSpeeds();
         int gearForSpeed = GetGearForSpeed();
-        bool up = currentEngineRPM >= gearShiftUpRPM && currentGear < speeds.Length
-            && speeds[currentGear] <= wheelRPM2Speed && speeds[currentGear] <= currentSpeed;
+        bool up = currentEngineRPM >= gearShiftUpRPM && currentGear < gearRatios.Length
+            && GearSpeed(currentGear) <= wheelRPM2Speed && GearSpeed(currentGear) <= currentSpeed;
         bool down = currentGear > 0 && currentEngineRPM <= gearShiftDownRPM && gearForSpeed != currentGear;
         if (!dontGearShiftTimer) lastTimeShifted = 0f;
         if (gearShiftingNow || lastTimeShifted > 0.02f) return;

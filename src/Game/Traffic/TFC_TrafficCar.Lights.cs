@@ -90,7 +90,8 @@ public sealed partial class TFC_TrafficCar
         var light = l.light!;
         light.intensity += (target - light.intensity) * MathUtil.Clamp01(dt * l.smoothness);
         if (light.intensity < 0.05f) light.intensity = 0f;
-        if (l.meshRenderer == null || l.meshRenderer.materialCount == 0) return;
+        // An unnamed property is a lamp set up without a glowing lens.
+        if (l.meshRenderer == null || l.meshRenderer.materialCount == 0 || string.IsNullOrEmpty(l.shaderKeyword)) return;
         var m = Slot(l.meshRenderer, l.materialIndex);
         if (m == null) return;
         m.EnableKeyword(Material.EmissionKeyword);

@@ -60,7 +60,7 @@ public sealed partial class TFC_TrafficCar
         int n = sceneObject.scene.physics.RaycastNonAlloc(origin, along, rayBuffer, raycastDistance, raycastLayermask);
         for (int i = 0; i < n; i++) Gather(rayBuffer[i]);
 
-        int nearest = NearestOther(hit, hitCount, raycastDistance, excludeLayer: -1);
+        int nearest = NearestOther(hit, hitCount, raycastDistance);
         if (nearest < 0)
         {
             if (raycastOrder == 1)
@@ -91,22 +91,23 @@ public sealed partial class TFC_TrafficCar
         if (hitCount < hit.Length) hit[hitCount++] = h;
     }
 
-    // The index of the nearest hit closer than the limit that is not the car itself nor on the excluded layer, or -1.
-    private int NearestOther(RaycastHit[] hits, int count, float limit, int excludeLayer)
+    // The index of the nearest hit closer than the limit that is not the car itself, or -1. The AI drivers' brake
+    // zones are looked through: they are no obstacle, and one nearer than a car must not hide that car.
+    private int NearestOther(RaycastHit[] hits, int count, float limit)
     {
         int best = -1;
         for (int i = 0; i < count; i++)
         {
             var h = hits[i];
             if (h.collider == null || h.distance >= limit || h.transform!.IsChildOf(transform)) continue;
-            if (h.sceneObject!.layer == excludeLayer) continue;
+            if (h.sceneObject!.layer == GameLayers.AIBrakeZones) continue;
             if (best < 0 || h.distance < hits[best].distance) best = i;
         }
         return best;
     }
 
     /// <summary>While passing: steers away from what is beside the rear, the nearer side winning.</summary>
-    private void SideRays()
+    public void SideRays()
     {
         if (!useSideRaycasts || crashed) return;
         float rightDistance = SideRay(bounds.right, 5f, SideRayLength);
@@ -129,7 +130,7 @@ public sealed partial class TFC_TrafficCar
         var origin = transform.TransformPoint(new Vector3(side, 0f, bounds.rear));
         var along = MathUtil.Rotate(MathUtil.Euler(0f, yaw, 0f), transform.forward);
         int n = sceneObject.scene.physics.RaycastNonAlloc(origin, along, rayBuffer, SideRayLength, raycastLayermask);
-        int nearest = NearestOther(rayBuffer, n, limit, excludeLayer: -1);
+        int nearest = NearestOther(rayBuffer, n, limit);
         return nearest < 0 ? limit : rayBuffer[nearest].distance;
     }
 }

@@ -110,6 +110,14 @@ public sealed partial class TFC_TrafficCar : TFC_Behaviour
     public Transform? lookAheadTarget;
     public BoxCollider? frontTrigger;
 
+    // Outputs a scene wires up, each with the argument it passes.
+    public event TFC_Event_Output? outputOnEnable;
+    public TrafficEmptyHolder outputOnEnableArgument = new();
+    public event TFC_Event_Output? outputOnDisable;
+    public TrafficEmptyHolder outputOnDisableArgument = new();
+    public event TFC_Event_Output? outputOnCollision;
+    public TrafficEmptyHolder outputOnCollisionArgument = new();
+
     public override void OnCreate()
     {
         carController = this;
@@ -142,15 +150,21 @@ public sealed partial class TFC_TrafficCar : TFC_Behaviour
         if (!currentWaypoint.IsAlive()) TakeNearestWaypoint();
         ResetVehicle();
         if (paints.Length > 0) ApplyPaint();
+        outputOnEnable?.Invoke(outputOnEnableArgument);
     }
 
     public override void OnDisable()
     {
         onTrafficDeSpawned?.Invoke(this);
         ResetVehicle();
+        outputOnDisable?.Invoke(outputOnDisableArgument);
     }
 
-    public override void OnContactEnter(Collision collision) => Knock(collision.relativeVelocity.Length());
+    public override void OnContactEnter(Collision collision)
+    {
+        outputOnCollision?.Invoke(outputOnCollisionArgument);
+        Knock(collision.relativeVelocity.Length());
+    }
 
     /// <summary>A contact at a relative speed (m/s): at the crash impact or harder, a car that can crash does.</summary>
     public void Knock(float relativeSpeed)

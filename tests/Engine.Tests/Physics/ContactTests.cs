@@ -205,4 +205,57 @@ public class ContactTests
         s.Seconds(2f);
         Assert.InRange(box.transform.position.X, min, max);
     }
+    [Fact]
+    public void A_trigger_moved_on_its_body_every_step_is_found_where_it_is_keeps_the_mass_and_its_callbacks_allocate_nothing()
+    {
+        using var s = new PhysicsScene();
+        // What a step of the loop itself allocates, with nothing in the scene.
+        s.Steps(10);
+        long empty = GC.GetAllocatedBytesForCurrentThread();
+        s.Steps(50);
+        empty = GC.GetAllocatedBytesForCurrentThread() - empty;
+        s.Ground();
+        // Held clear of the ground: a body's own contacts come with records of their points.
+        var body = s.Box(new Vector3(0f, 1f, 0f), Vector3.One, mass: 10f);
+        body.useGravity = false;
+        var ahead = s.scene.CreateObject("Ahead", body.transform);
+        var trigger = ahead.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        // Reaching down into the ground, so it overlaps it every step.
+        trigger.size = new Vector3(1f, 2.1f, 1f);
+        var stays = body.sceneObject.AddComponent<StayCounter>();
+        s.Steps(10);
+        float mass = body.mass;
+        var inertia = body.inertiaTensor;
+
+        for (int i = 0; i < 20; i++)
+        {
+            float z = 2f + 0.25f * (i % 8);
+            ahead.transform.localPosition = new Vector3(0f, 0f, z);
+            ahead.transform.localScale = new Vector3(1f, 1f, 1f + 0.1f * (i % 3));
+            s.Steps(1);
+            Assert.True(s.physics.Raycast(new Vector3(0f, 0.5f, 10f), -Vector3.UnitZ, out var hit, 20f), $"step {i}");
+            Assert.Same(trigger, hit.collider);
+            float front = z + 0.5f * (1f + 0.1f * (i % 3));
+            Assert.Equal(10f - front, hit.distance, 3);
+        }
+        Assert.Equal(mass, body.mass);
+        Assert.Equal(inertia, body.inertiaTensor);
+
+        int before = stays.count;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            ahead.transform.localPosition = new Vector3(0f, 0f, 2f + 0.01f * (i % 2));
+            s.Steps(1);
+        }
+        Assert.Equal(empty, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.True(stays.count - before >= 50, $"{stays.count - before} stays");
+    }
+
+    private sealed class StayCounter : Component
+    {
+        public int count;
+        public override void OnTriggerStay(Collider other) => count++;
+    }
 }

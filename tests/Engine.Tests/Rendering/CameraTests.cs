@@ -140,4 +140,51 @@ public class CameraTests
         o.AddComponent<Camera>();
         Assert.Null(Camera.main);
     }
+    [Fact]
+    public void The_kept_main_camera_always_matches_a_walk_of_the_scene_and_a_kept_answer_allocates_nothing()
+    {
+        using var host = new HeadlessHost(new Scene("t"));
+        var scene = host.scene!;
+        SceneObject Tagged(Scene s, string name, Transform? parent = null)
+        {
+            var o = s.CreateObject(name, parent);
+            o.tag = Camera.MainCameraTag;
+            return o;
+        }
+        var rig = scene.CreateObject("rig");
+        var inRig = Tagged(scene, "in rig", rig.transform).AddComponent<Camera>();
+        Camera? added = null;
+        var next = new Scene("next");
+        Tagged(next, "next camera").AddComponent<Camera>();
+
+        var steps = new (string what, Action act)[]
+        {
+            ("add", () => added = Tagged(scene, "added").AddComponent<Camera>()),
+            ("move the added one first", () => added!.transform.SetAsFirstSibling()),
+            ("disable", () => added!.enabled = false),
+            ("enable", () => added!.enabled = true),
+            ("destroy", () => { EngineObject.Destroy(added!.sceneObject); host.Frame(); }),
+            ("deactivate the parent", () => rig.SetActive(false)),
+            ("activate the parent", () => rig.SetActive(true)),
+            ("retag away", () => inRig.sceneObject.tag = SceneObject.Untagged),
+            ("retag back", () => inRig.sceneObject.tag = Camera.MainCameraTag),
+            ("add a second", () => added = Tagged(scene, "second").AddComponent<Camera>()),
+            ("reorder the two", () => added!.transform.SetAsFirstSibling()),
+            ("reparent the first under the rig", () => added!.transform.SetParent(rig.transform, false)),
+            ("reorder within the rig", () => inRig.transform.SetAsLastSibling()),
+            ("switch scene", () => SceneManager.SetActive(next)),
+        };
+        foreach (var (what, act) in steps)
+        {
+            _ = Camera.main;
+            act();
+            var walked = Camera.FirstInSceneOrder(SceneManager.activeScene!);
+            Assert.True(walked == Camera.main, $"after '{what}': {Camera.main?.sceneObject.name ?? "none"}, walked {walked?.sceneObject.name ?? "none"}");
+        }
+
+        Assert.NotNull(Camera.main);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) _ = Camera.main;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

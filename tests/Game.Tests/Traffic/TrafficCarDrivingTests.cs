@@ -118,6 +118,7 @@ public sealed class TrafficCarDrivingTests : IDisposable
         Assert.Equal(near, car.lighting);
         Assert.Equal(near, car.wheelAligning);
         Assert.Equal(near, car.engineSoundOnSource!.isPlaying);
+        Assert.Equal(near, car.engineSoundOffSource!.isPlaying);
         var headlight = car.lights.First(l => l.lightType == TFC_TrafficCar.LightType.Headlight).light!;
         Assert.Equal(near, headlight.intensity > 0f);
     }
@@ -141,5 +142,81 @@ public sealed class TrafficCarDrivingTests : IDisposable
         // Out of first at high revs; later, with the revs low after a shift, it may go straight to the speed's gear.
         Assert.True(shifts[0].rpm >= 4900f, $"shifted at {shifts[0].rpm} rpm");
         for (int i = 1; i < shifts.Count; i++) Assert.True(shifts[i].time - shifts[i - 1].time >= 0.95f);
+    }
+    [Fact]
+    public void Behind_a_car_waiting_at_red_it_waits_too_and_never_backs_out()
+    {
+        var stop = Block("StopTrigger", trigger: true, GameLayers.TrafficLights);
+        var w = car.currentWaypoint!.nextWaypoint!.nextWaypoint!;
+        var ahead = rig.scene.Instantiate(TrafficCars.Sedan, w.transform.position, w.transform.rotation).GetComponent<TFC_TrafficCar>()!;
+        ahead.transform.position = w.transform.position with { Y = ahead.bounds.up + 0.05f };
+        bool reversed = false;
+        for (float t = 0f; t < 25f; t += rig.host.frameTime)
+        {
+            rig.host.Frame();
+            reversed |= car.direction == -1;
+        }
+        Assert.True(ahead.stoppedForReason && ahead.currentSpeed < 1f, $"the car ahead at {ahead.currentSpeed} km/h");
+        Assert.True(car.currentSpeed < 1f, $"{car.currentSpeed} km/h");
+        Assert.Same(ahead, car.raycastedVehicle);
+        Assert.True(car.stoppedForReason);
+        Assert.False(reversed);
+        Assert.Equal(0f, car.stoppedTime);
+
+        stop.enabled = false;
+        rig.host.Seconds(10f);
+        Assert.True(car.transform.position.Z > LineZ, $"at {car.transform.position.Z}");
+        Assert.False(car.crashed || ahead.crashed);
+    }
+
+    [Fact]
+    public void Without_traction_wheels_the_engine_drives_nothing()
+    {
+        foreach (var w in car.wheels) w.isTraction = false;
+        float startZ = car.transform.position.Z;
+        rig.host.Seconds(3f);
+        Assert.True(car.throttleInput > 0.5f, $"throttle {car.throttleInput}");
+        Assert.Equal(0f, car.wheelRPM2Speed);
+        Assert.Equal(0f, car.targetWheelSpeedForCurrentGear);
+        Assert.All(car.wheels, w => Assert.Equal(0f, w.wheelCollider!.motorTorque));
+        Assert.True(MathF.Abs(car.transform.position.Z - startZ) < 0.1f, $"moved {car.transform.position.Z - startZ} m");
+    }
+
+    [Fact]
+    public void A_box_dropped_on_the_roof_fires_the_contact_output_and_crashes_the_car()
+    {
+        int contacts = 0;
+        car.outputOnCollision += _ => contacts++;
+        rig.host.Seconds(1f);
+        var box = rig.Add<BoxCollider>("Dropped", car.transform.position + new Vector3(0f, 3f, 0f));
+        box.size = Vector3.One;
+        box.sceneObject.AddComponent<Rigidbody>().mass = 50f;
+        rig.host.Seconds(2f);
+        Assert.True(contacts > 0);
+        Assert.True(car.crashed);
+    }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_AI_brake_zone_is_looked_through_while_a_stopped_car_inside_it_still_stops_the_car(bool carInside)
+    {
+        // The zone ends just short of the line, long enough that the ray meets the car beyond it from outside.
+        var zone = Block("BrakeZone", trigger: true, GameLayers.AIBrakeZones);
+        zone.transform.position = new Vector3(0f, 1f, LineZ - 15.5f);
+        zone.size = new Vector3(8f, 2f, 30f);
+        if (carInside) Block("StoppedCar", trigger: false, Layers.Default);
+        float slowest = float.MaxValue;
+        float? stoppedFront = null;
+        for (float t = 0f; t < 16f; t += rig.host.frameTime)
+        {
+            rig.host.Frame();
+            if (t > 4f && Front < LineZ - 31f) slowest = MathF.Min(slowest, car.currentSpeed);
+            if (t > 4f && car.currentSpeed < 0.5f) stoppedFront ??= Front;
+        }
+        // Not held up on the way into the zone.
+        Assert.True(slowest > 15f, $"slowed to {slowest} km/h before the zone");
+        if (carInside) Assert.InRange(stoppedFront ?? float.NaN, LineZ - 8f, LineZ);
+        else Assert.True(stoppedFront == null && Front > LineZ + 20f, $"stopped at {stoppedFront}, front at {Front}");
+        Assert.False(car.crashed);
     }
 }

@@ -253,4 +253,92 @@ public sealed class TrafficCarTests : IDisposable
         car.Horn(0.01f);
         Assert.Equal(0f, car.waitForHorn);
     }
+    [Fact]
+    public void Passing_with_something_5_m_behind_on_the_right_it_steers_left_by_1_5_which_is_clamped_to_1()
+    {
+        // A thin wall across the right rear ray (from the right rear corner, 5 degrees out), 5 m along it.
+        var along = MathUtil.Rotate(MathUtil.Euler(0f, 5f, 0f), car.transform.forward);
+        var corner = car.transform.TransformPoint(new Vector3(car.bounds.right, 0f, car.bounds.rear));
+        var wall = rig.Add<Kavsak.Engine.Physics.BoxCollider>("Beside", corner + along * 5.01f);
+        wall.transform.rotation = MathUtil.Euler(0f, 5f, 0f);
+        wall.size = new Vector3(1f, 1f, 0.02f);
+        rig.host.Frame();
+        car.useSideRaycasts = true;
+        car.SideRays();
+        Assert.Equal(-1.5f, car.steerInputRaw, 2);
+        Assert.Equal(1f, car.overtakingTimer);
+        rig.host.Frame();
+        Assert.Equal(-1f, car.steerInputRaw);
+    }
+
+    [Theory]
+    [InlineData(128f, 0)] // at or past every gear's speed: the lowest gear
+    [InlineData(100f, 4)]
+    public void Low_revs_in_top_gear_shift_down_to_the_gear_for_the_speed(float speed, int expected)
+    {
+        var o = rig.scene.CreateObject("Held");
+        var body = o.AddComponent<Kavsak.Engine.Physics.Rigidbody>();
+        body.useGravity = false;
+        var held = o.AddComponent<TFC_TrafficCar>();
+        held.currentGear = 5;
+        held.currentSpeed = speed;
+        held.currentEngineRPM = held.gearShiftDownRPM;
+        held.Gearbox();
+        Assert.True(held.gearShiftingNow);
+        for (int i = 0; i < 20; i++)
+        {
+            body.velocity = held.transform.forward * (speed / 3.6f);
+            rig.host.Frame();
+        }
+        Assert.False(held.gearShiftingNow);
+        Assert.Equal(expected, held.currentGear);
+    }
+
+    [Fact]
+    public void The_outputs_fire_when_the_car_is_enabled_and_disabled()
+    {
+        var fired = new List<string>();
+        car.outputOnEnable += h => fired.Add(h == car.outputOnEnableArgument ? "enable" : "wrong argument");
+        car.outputOnDisable += h => fired.Add(h == car.outputOnDisableArgument ? "disable" : "wrong argument");
+        car.sceneObject.SetActive(false);
+        car.sceneObject.SetActive(true);
+        Assert.Equal(["disable", "enable"], fired);
+    }
+
+    [Fact]
+    public void Set_up_as_new_then_edited_the_car_is_measured_weighted_and_filled_in()
+    {
+        var o = rig.scene.CreateObject("Fresh");
+        var body = rig.scene.CreateObject("Body", o.transform).AddComponent<Kavsak.Engine.Rendering.MeshRenderer>();
+        body.sharedMesh = Kavsak.Engine.Rendering.MeshBuilder.Box(new Vector3(2f, 1.4f, 4.6f));
+        o.transform.rotation = MathUtil.Euler(0f, 90f, 0f);
+        var fresh = o.AddComponent<TFC_TrafficCar>();
+        var lamp = new TFC_TrafficCar.Lights { intensity = 0f, smoothness = 0f, shaderKeyword = "" };
+        fresh.lights = [lamp];
+        fresh.paints = [new TFC_TrafficCar.Paint { colorString = "" }];
+        var wheels = new List<TFC_TrafficCar.Wheel>();
+        foreach (var (x, z) in new[] { (-0.8f, 1.4f), (0.8f, 1.4f), (-0.8f, -1.2f), (0.8f, -1.2f) })
+        {
+            var w = rig.scene.CreateObject("Wheel", o.transform);
+            w.transform.localPosition = new Vector3(x, -0.4f, z);
+            wheels.Add(new TFC_TrafficCar.Wheel { wheelCollider = w.AddComponent<Kavsak.Engine.Physics.WheelCollider>() });
+        }
+        fresh.wheels = [.. wheels];
+
+        fresh.SetUpAsNew();
+        fresh.SetUpAsNew();
+        Assert.Single(o.transform.Children, c => c.sceneObject.name == TFC_TrafficCar.COMName && !c.sceneObject.IsDestroyed);
+        Assert.Equal(TFC_TrafficCar.DefaultMass, o.GetComponent<Kavsak.Engine.Physics.Rigidbody>()!.mass);
+        // Measured unturned, though the car stands turned.
+        Assert.Equal(2.3f, fresh.bounds.front, 3);
+        Assert.Equal(-2.3f, fresh.bounds.rear, 3);
+        Assert.Equal(1f, fresh.bounds.right, 3);
+        Assert.Equal(0.7f, fresh.bounds.up, 3);
+        Assert.Equal(fresh.engineTorque, fresh.engineTorqueCurve.Evaluate(fresh.maxEngineTorqueAtRPM), 3);
+
+        fresh.ApplyEdits();
+        Assert.True(Vector3.Distance(new Vector3(0f, -0.4f, 0.1f), fresh.COM!.localPosition) < 1e-4f, $"{fresh.COM.localPosition}");
+        Assert.Equal((1f, 20f, TFC_TrafficCar.DefaultLightProperty), (lamp.intensity, lamp.smoothness, lamp.shaderKeyword));
+        Assert.Equal(TFC_TrafficCar.DefaultPaintProperty, fresh.paints[0].colorString);
+    }
 }

@@ -17,8 +17,6 @@ namespace Kavsak.Content.Templates.Traffic;
 /// </summary>
 public static class TrafficCars
 {
-    public const float Mass = 1350f;
-
     // A kind: its type, the stretch of the saloon's shape (width, height, length), a fixed paint or none, and its top speed.
     private sealed record Kind(string name, VehicleType type, Vector3 scale, Color? paint, float maximumSpeed);
 
@@ -91,23 +89,17 @@ public static class TrafficCars
         car.wheels = wheels;
         TrafficLaneUtility.SetupWheelColliders(car);
 
-        var body = root.AddComponent<Rigidbody>();
+        // As a new car: its body, bounds and curve; then as edited, with the wheels on.
+        car.SetUpAsNew();
+        car.ApplyEdits();
+        // A car's weight sits a little above its axles, not level with them.
+        car.COM!.localPosition += new Vector3(0f, 0.1f, 0f);
         // The traffic suspension carries about 2 t on four wheels before it bottoms out.
-        body.mass = Mass * (kind.type == VehicleType.Bus ? 1.6f : kind.type == VehicleType.Van ? 1.2f : 1f);
-        body.drag = 0.01f;
-        body.angularDrag = 0.35f;
-        body.interpolate = true;
+        car.GetComponent<Rigidbody>()!.mass *= kind.type == VehicleType.Bus ? 1.6f : kind.type == VehicleType.Van ? 1.2f : 1f;
         var box = root.AddComponent<BoxCollider>();
         // From just above the tyres' bottoms to the roof.
         box.center = new Vector3(0f, 0.15f, 0f);
         box.size = new Vector3(CarShape.Width * s.X, height - 0.3f, CarShape.Length * s.Z);
-
-        var com = root.scene.CreateObject("TFC_COM", root.transform);
-        com.transform.localPosition = new Vector3(0f, wheelY + 0.1f, 0f);
-        car.COM = com.transform;
-        var e = new Vector3(CarShape.Width * s.X, height, CarShape.Length * s.Z) * 0.5f;
-        car.bounds = new TFC_TrafficCar.Bound { front = e.Z, rear = -e.Z, right = e.X, left = -e.X, up = e.Y, down = -e.Y };
-        car.GenerateTorqueCurve();
         SetLayer(root, GameLayers.TrafficVehicles);
     }
 
