@@ -15,6 +15,7 @@ using Kavsak.Content.Scenes.TruckDemo;
 using Kavsak.Content.Scenes.UiDemo;
 using Kavsak.Content.Scenes.VehicleDemo;
 using Kavsak.Content.Scenes.VehicleSelection;
+using Kavsak.Content.Scenes.WeaponDemo;
 using Kavsak.Content.Scenes.WeaponRange;
 using Kavsak.Content.Scenes.WorldDemo;
 using Kavsak.Content.Templates;
@@ -57,5 +58,6 @@ public static class SceneCatalogue
         SceneManager.Register(WeaponRangeScene.Name, WeaponRangeScene.Build);
         SceneManager.Register(CityChaseScene.Name, CityChaseScene.Build);
         SceneManager.Register(TrafficDemoScene.Name, TrafficDemoScene.Build);
+        SceneManager.Register(WeaponDemoScene.Name, WeaponDemoScene.Build);
     }
 }

@@ -14,8 +14,8 @@ namespace Kavsak.Content.Templates;
 /// <summary>
 /// The player's character on foot: the humanoid figure on a 75 kg capsule, the character chain from health to
 /// controller, its ragdoll, the fighting and footstep sounds (<see cref="FighterParts"/>), the items it can carry (a
-/// bat, a pistol and a rifle), the player's input, and the rider that takes it into vehicles. It stands on its root,
-/// facing +Z.
+/// bat, a pistol and a rifle), the player's input, and the armed rider that takes it into vehicles. It stands on its
+/// root, facing +Z.
 /// </summary>
 public static class PlayerCharacter
 {
@@ -53,7 +53,7 @@ public static class PlayerCharacter
         root.AddComponent<tkLadderAction>();
         root.AddComponent<HeadTracker>();
         // The door check looks for a door at waist to chest height, a long step ahead.
-        root.AddComponent<tkVehicleRider>().doorCheckCaster =
+        root.AddComponent<tkVehicleRiderShooter>().doorCheckCaster =
             new tkKVBCapsuleCast(new Vector3(0f, 0.6f, 0f), new Vector3(0f, 1.3f, 0f), 0.2f, 1.2f);
         // Hears of rockets fired at the character and warns while he rides.
         var detector = root.AddComponent<tkJXRocketDetector>();
@@ -100,6 +100,7 @@ public static class PlayerCharacter
         // Each area keeps one copy of an item.
         foreach (var area in items.equipAreas) root.AddComponent<tkEquipAreaControl>().area = area;
         root.AddComponent<tkDrawHideShooterWeapons>();
+        root.AddComponent<DrawHideMeleeWeapons>();
         items.Equip(null);
         root.AddComponent<Inventory>().itemManager = items;
     }

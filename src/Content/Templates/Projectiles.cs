@@ -26,6 +26,7 @@ public static class Projectiles
 
     public const float RocketMass = 10f;
     private const float ExplosionLife = 3f;
+    public const float ExplosionDamage = 60f;
 
     private static readonly Material tracer = new("Tracer", new Color(1f, 0.85f, 0.4f)) { blendMode = Material.BlendMode.Additive };
     private static readonly Material smoke = new("RocketSmoke", new Color(0.75f, 0.75f, 0.75f, 0.6f)) { blendMode = Material.BlendMode.Alpha };
@@ -120,6 +121,11 @@ public static class Projectiles
         sound.clip = ClipLibrary.Get(ClipLibrary.Explosion);
         sound.spatialBlend = 1f;
         sound.playOnAwake = true;
+        // The blast hurts and throws cars and loose bodies around it, once its list is made after the first frame.
+        var blast = o.AddComponent<tkJXDealExplosionDamage>();
+        blast.damage = new DamageRecord(ExplosionDamage) { damageType = WeaponTexts.ExplosionDamageType };
+        blast.targetLayerMask = (1 << WeaponTexts.VehicleLayer) | 1;
+        o.AddComponent<ExplosionBlast>().blast = blast;
         EngineObject.Destroy(o, ExplosionLife);
     }
 }

@@ -22,6 +22,7 @@ public static class Sedan
     {
         Assemble(root, Paint, driver: true);
         CarCustomization.AddSiren(root, CarCustomization.Beacon(root));
+        CarReactions.AddTo(root);
     });
 
     /// <summary>The sedan a person can get into: door panels of their own and three ways in.</summary>
@@ -30,6 +31,7 @@ public static class Sedan
         Assemble(root, Paint, driver: false);
         CarCustomization.AddSiren(root, CarCustomization.Beacon(root));
         SedanEntries.AddTo(root);
+        CarReactions.AddTo(root);
     });
 
     // The centre of mass sits low and a little ahead of the middle, where the engine is.

@@ -320,8 +320,9 @@ public sealed class Rigidbody : Component
         AddTorque(transform.TransformDirection(torque), mode);
 
     /// <summary>
-    /// A push away from a point: full strength at the point, none at the radius (0 = no fall-off); the upwards
-    /// modifier lowers the point it pushes from, which lifts the body.
+    /// A push away from a point: full strength at the point, none at the radius (0 = no fall-off), by the distance
+    /// to the body's nearest point. It pushes from the point, lowered by the upwards modifier (which lifts the body),
+    /// toward the centre of mass, at the nearest point, so a blast beside a body throws it away and up, tumbling.
     /// </summary>
     public void AddExplosionForce(float force, Vector3 explosionPosition, float radius, float upwardsModifier = 0f,
         ForceMode mode = ForceMode.Force)
@@ -331,7 +332,7 @@ public sealed class Rigidbody : Component
         if (radius > 0f && d > radius) return;
         float falloff = radius > 0f ? 1f - d / radius : 1f;
         var from = explosionPosition - Vector3.UnitY * upwardsModifier;
-        var dir = MathUtil.Normalized(at - from);
+        var dir = MathUtil.Normalized(worldCenterOfMass - from);
         if (dir == Vector3.Zero) dir = Vector3.UnitY;
         AddForceAtPosition(dir * (Finite(force, 0f) * falloff), at, mode);
     }

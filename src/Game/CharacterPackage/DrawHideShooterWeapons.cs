@@ -64,6 +64,18 @@ public class DrawHideShooterWeapons : PackageBehaviour
                 shoot && input.shotInput.GetButton());
     }
 
+    /// <summary>Puts the firearm taken in hand into its holder at once (a rider boarding puts it away).</summary>
+    public void ForceHide()
+    {
+        if (HolderOf(shooterManager?.equippedWeapon) is { isEquiped: false } holder) holder.Equip();
+    }
+
+    /// <summary>Draws the firearm taken in hand at once.</summary>
+    public void ForceShow()
+    {
+        if (HolderOf(shooterManager?.equippedWeapon) is { isEquiped: true } holder) holder.Unequip();
+    }
+
     /// <summary>Whether the firearm may still be drawn while the character's input is locked.</summary>
     protected virtual bool MayDrawWhileLocked() => false;
 

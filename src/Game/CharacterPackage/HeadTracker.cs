@@ -37,8 +37,10 @@ public class HeadTracker : PackageBehaviour, IAnimatorIKHandler
 
     public void OnAnimatorIK(int layerIndex)
     {
-        if (layerIndex != 0 || animator == null || cameraTransform == null) return;
-        lookPoint = cameraTransform.position + cameraTransform.forward * lookDistance;
+        // The input's camera of the moment (a seated rider's is the vehicle's), else the one found at start.
+        var view = input?.cameraMain != null ? input.cameraMain.transform : cameraTransform;
+        if (layerIndex != 0 || animator == null || view == null) return;
+        lookPoint = view.position + view.forward * lookDistance;
         float yaw = YawTo(transform, lookPoint);
         isLooking = yaw >= minAngleX && yaw <= maxAngleX && motor is not { isRagdolled: true } &&
                     motor is not { isUsingLadder: true };

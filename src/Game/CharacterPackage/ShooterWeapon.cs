@@ -32,6 +32,8 @@ public class ShooterWeapon : PackageBehaviour
     public Transform? muzzle;
     /// <summary>Where the left hand holds the gun while it is aimed; none for a gun held in one hand.</summary>
     public Transform? leftHandMark;
+    /// <summary>Held in the left hand even when it is the right hand's weapon.</summary>
+    public bool isLeftHandWeapon;
 
     public bool chargeWeapon;
     public float charge;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kavsak.Engine.Core;
+using Kavsak.Game.Vehicle;
 using Kavsak.Packages.Save;
 
 namespace Kavsak.Game.GameFlow;
@@ -26,6 +27,13 @@ public sealed class SelectedCarSpawner : Component
         // What the AI cars chase and follow.
         spawned.tag = GameFlowTexts.PlayerTag;
         Log.Info(GameFlowTexts.FlowSource, string.Format(GameFlowTexts.CarSpawned, index));
+    }
+
+    // Registered before the cars announce themselves, so a car parked in the scene never becomes the player's.
+    public override void OnStart()
+    {
+        if (spawned?.GetComponent<VehicleController>() is { } car)
+            sceneObject.scene.FindObjectOfType<VehicleSceneManager>()?.RegisterSpawnedPlayer(car);
     }
 
     /// <summary>The index when the list holds it, else 0 with a warning naming it.</summary>

@@ -8,6 +8,8 @@ public static class RidingTexts
     public const string RidingModeParameter = "RidingMode";
     public const string AnimationSpeedParameter = "AnimationSpeed";
     public const string AimAngleParameter = "AimAngle";
+    /// <summary>How a seated rider's hands hold a drawn firearm, not aiming and aiming.</summary>
+    public const string IKAdjustRiding = "Riding", IKAdjustRidingAiming = "RidingAiming";
     public const string GearUpParameter = "GearUp";
     public const string GearDownParameter = "GearDown";
     public const string CollisionParameter = "Collision";

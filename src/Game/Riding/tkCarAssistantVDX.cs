@@ -172,6 +172,10 @@ public class tkCarAssistantVDX : tkVehicleAssistant
         if (rider.isPlayer)
         {
             isPlayerOnBoard = true;
+            // The car he drives is the player's car: the dashboard and the session follow it.
+            if (sceneObject.scene.FindObjectOfType<VehicleSceneManager>() is { } session && controller != null &&
+                session.activePlayerVehicle != controller)
+                session.RegisterPlayer(controller);
             if (rider.InputActions is { } actions)
             {
                 gunInput.Bind(actions);

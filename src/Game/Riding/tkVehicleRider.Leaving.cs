@@ -31,7 +31,7 @@ public partial class tkVehicleRider
     }
 
     /// <summary>A limb held at a goal, or let go when there is none.</summary>
-    private static void Goal(Animator animator, AvatarIKGoal limb, Kavsak.Engine.Core.Transform? goal)
+    protected static void Goal(Animator animator, AvatarIKGoal limb, Kavsak.Engine.Core.Transform? goal)
     {
         float weight = goal != null ? 1f : 0f;
         animator.SetIKPositionWeight(limb, weight);

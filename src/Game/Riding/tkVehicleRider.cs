@@ -185,7 +185,7 @@ public partial class tkVehicleRider : PackageBehaviour, tkIColliderOwner, IAnima
         else if (vehicleRiderState == VehicleRidingState.Exit) MoveAlong(false);
     }
 
-    public void OnAnimatorIK(int layerIndex)
+    public virtual void OnAnimatorIK(int layerIndex)
     {
         if (!IsAvailable() || !isOnAction || vehicle == null || entry == null || Animator is not { } animator) return;
         UpdateHandIK(animator);

@@ -65,6 +65,7 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
     public DashboardDisplay? activePlayerCanvas;
     public Camera? activeMainCamera;
     public VehicleController? lastActivePlayerVehicle;
+    private VehicleController? spawnedPlayerVehicle;
     public bool registerLastSpawnedVehicleAsPlayerVehicle = true;
     public bool disableUIWhenNoPlayerVehicle;
     public bool loadCustomizationAtFirst;
@@ -84,6 +85,16 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
     public static event Action? onVehicleChanged;
 
     // ---- Player car -------------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Makes a spawner's car the player's for good: cars that announce themselves later (a car parked in the scene)
+    /// do not take its place while it lasts.
+    /// </summary>
+    public void RegisterSpawnedPlayer(VehicleController car)
+    {
+        spawnedPlayerVehicle = car;
+        RegisterPlayer(car);
+    }
 
     public void RegisterPlayer(VehicleController car)
     {
@@ -267,7 +278,8 @@ public sealed class VehicleSceneManager : VehicleSingleton<VehicleSceneManager>
             if (useRecord) EnsureRecorder(car);
         }
         StartSequence(CheckRecorders());
-        if (registerLastSpawnedVehicleAsPlayerVehicle) RegisterPlayer(car);
+        if (registerLastSpawnedVehicleAsPlayerVehicle && (!spawnedPlayerVehicle.IsAlive() || spawnedPlayerVehicle == car))
+            RegisterPlayer(car);
     }
 
     // An AI car is listed and recorded like the player's, but never becomes the player's car.

@@ -103,7 +103,7 @@ public abstract class tkJXLauncher : PackageBehaviour
         isAvailable = totalAmmo > 0 || totalAmmo == InfinityAmmo;
     }
 
-    public void SetOnAction(Transform sender, Rigidbody? body, bool onAction)
+    public void SetOnAction(Transform? sender, Rigidbody? body, bool onAction)
     {
         senderTransform = sender;
         vehicleBody = body;

@@ -132,8 +132,10 @@ public class FlowTests
         Assert.Equal(123f, Bank.Balance);
         Assert.Single(rig.scene.FindObjectsOfType<Bank>());
         Assert.Single(rig.scene.FindObjectsOfType<Kavsak.Packages.Ads.AdServicePanel>());
-        // One car of the player's; the city's parked police car is no one's.
-        Assert.Single(rig.scene.FindObjectsOfType<VehicleController>(), c => !c.externalController);
+        // One car spawned for the player, and his: the parked police car and the armed sedan parked near him are no one's.
+        var spawned = rig.scene.FindObjectOfType<SelectedCarSpawner>()!.spawned!.GetComponent<VehicleController>();
+        Assert.Single(rig.scene.FindObjectsOfType<VehicleController>(), c => !c.externalController && c.sceneObject.name != ArmedSedan.Name);
+        Assert.Same(spawned, rig.scene.FindObjectOfType<VehicleSceneManager>()!.activePlayerVehicle);
         Assert.Equal(0, log.Count(LogLevel.Error) + log.Count(LogLevel.Warning));
     }
 

@@ -21,6 +21,9 @@ public sealed class CityTrafficCarsTests(ITestOutputHelper output)
         try
         {
             rig.host.Seconds(20f);
+            // A car taken away behind the camera may be on its way back in: a moment for the ring to fill again.
+            for (int i = 0; i < 60 && spawner.spawnedTrafficVehicles.Count(c => c.sceneObject.activeSelf) < CityTrafficSpawner.Cap; i++)
+                rig.host.Frames(1);
         }
         finally
         {

@@ -11,8 +11,8 @@ namespace Kavsak.Content.Scenes.City;
 /// The city's game flow: the chosen car spawned where the sedan used to stand (with the player on foot beside it, or,
 /// for the drive demo, the bare sedan with its driver seated), the run's bank and adverts, the money panel with
 /// restart and menu, the loading and game-over panels (the player's death ends the run), a kill volume 20 m under
-/// the ground, the switch between the driving and the on-foot screens as the player gets in and out, and the venue
-/// on the plaza.
+/// the ground, the switch between the driving and the on-foot screens as the player gets in and out, the venue on
+/// the plaza, and, for the player on foot, the armed sedan parked on the plaza near him.
 /// </summary>
 public static class CityGameFlow
 {
@@ -39,6 +39,7 @@ public static class CityGameFlow
             rider.OnFinishAction += screens.CarExitZR;
             rider.OnInterruptedAction += screens.CarExitZR;
             rider.GetComponent<CharacterHealth>()!.onDead += _ => gameOver.GameOver();
+            scene.Instantiate(ArmedSedan.Template, CityVehicles.armedSedanPosition, Quaternion.Identity);
         }
         else canvas.AddComponent<SeatedStart>().screens = screens;
         Venue.Build(scene);

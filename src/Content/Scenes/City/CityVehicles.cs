@@ -15,6 +15,9 @@ public static class CityVehicles
     /// <summary>Where the sedan stands: the northbound lane of the street west of the plaza, facing north.</summary>
     public static readonly Vector3 sedanPosition = new(-0.5f * RoadLayout.Pitch + RoadLayout.LaneOffset, 0f, -30f);
 
+    /// <summary>Where the armed sedan is parked: on the plaza's west side, off the street, facing north.</summary>
+    public static readonly Vector3 armedSedanPosition = new(-0.5f * RoadLayout.BlockSize + 6f, 0.3f, -14f);
+
     /// <summary>The spike strip lies across the northbound lane of the street two east of the plaza.</summary>
     public static readonly Vector3 spikeStripPosition = new(1.5f * RoadLayout.Pitch + RoadLayout.LaneOffset, 0f, 0f);
 

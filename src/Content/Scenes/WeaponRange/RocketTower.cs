@@ -5,17 +5,19 @@ using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
+using Kavsak.Game.CharacterPackage;
 using Kavsak.Game.Weapons;
 
 namespace Kavsak.Content.Scenes.WeaponRange;
 
 /// <summary>
 /// A concrete tower with a launcher that is not the player's: two homing pods and one prediction pod, raised towards
-/// the yard, that warn their target of each launch.
+/// the yard, that warn their target of each launch. Shot down, it burns and falls silent.
 /// </summary>
 public static class RocketTower
 {
     public const float Height = 6f;
+    public const int Health = 300;
 
     private static readonly Material concrete = new("TowerConcrete", new Color(0.5f, 0.5f, 0.52f));
     private static readonly Material podPaint = new("TowerPod", new Color(0.45f, 0.12f, 0.1f));
@@ -38,8 +40,14 @@ public static class RocketTower
         launcher.notifyLaunch = true;
         launcher.weaponName = "TOWER";
         launcher.weaponHolderContainerList = holders;
+        // It can be shot down: a receiver for the bullets, its health, and a blast when it falls (it has no body to throw).
+        var health = tower.AddComponent<tkJXAITower>();
+        health.maxHealth = Health;
+        tower.AddComponent<DamageReceiver>().target = health;
+        tower.AddComponent<tkJXDeadExplosion>().explosionFx = CarReactions.WreckFire;
         var range = tower.AddComponent<RocketTowerRange>();
         range.launcher = launcher;
+        range.health = health;
         return tower;
     }
 

@@ -8,11 +8,12 @@ namespace Kavsak.Content.Scenes.WeaponRange;
 
 /// <summary>
 /// Makes the rocket tower fire at the player every few seconds while he is within range: at his character when
-/// there is one, otherwise at the car he drives.
+/// there is one, otherwise at the car he drives; not once the tower is dead.
 /// </summary>
 public sealed class RocketTowerRange : Component
 {
     public tkJXRocketLauncher? launcher;
+    public tkJXAITower? health;
     public float interval = 4f;
     public float range = 80f;
 
@@ -27,6 +28,11 @@ public sealed class RocketTowerRange : Component
     public override void OnUpdate()
     {
         if (launcher == null || GameTime.time < nextShot) return;
+        if (health is { isDead: true })
+        {
+            enabled = false;
+            return;
+        }
         var target = Target();
         if (target == null || (target.position - transform.position).Length() > range) return;
         nextShot = GameTime.time + interval;

@@ -6,16 +6,17 @@ using Kavsak.Engine.Core;
 using Kavsak.Engine.Math;
 using Kavsak.Engine.Physics;
 using Kavsak.Engine.Rendering;
-using Kavsak.Game.Vehicle;
+using Kavsak.Game.GameFlow;
 using Kavsak.Game.Riding;
 
 namespace Kavsak.Content.Scenes.WeaponRange;
 
 /// <summary>
-/// A walled yard on the grass south of the city: the player starts on foot beside the armed sedan, gets in (F) and
-/// drives it (guns held on the left mouse button, J or the gamepad's Start; rockets on the right mouse button or U)
-/// at two parked target sedans, while a rocket tower at the far end fires homing and predicting rockets at him,
-/// warning him with "INCOMING", and two flare posts can lure them off.
+/// A walled yard on the grass south of the city: the player starts on foot with a pistol beside the armed sedan,
+/// gets in (F), shoots the pistol from the seat, and with V switches to the car's weapons (guns held on the left
+/// mouse button, J or the gamepad's Start; rockets on the right mouse button or U) to blast and ram two parked target
+/// sedans, while a rocket tower at the far end fires homing and predicting rockets at him, warning him with
+/// "INCOMING", until it is shot down; two flare posts can lure the rockets off.
 /// </summary>
 public static class WeaponRangeScene
 {
@@ -37,20 +38,36 @@ public static class WeaponRangeScene
         // On foot the character camera shows the yard; the car's assistant wakes the vehicle camera at boarding.
         CityScene.BuildForDemo(scene).sceneObject.SetActive(false);
         Yard(scene);
-        foreach (var x in new[] { -8f, 8f })
+        // Parked targets that blasts throw about and that burn once their health is gone.
+        foreach (var x in targetOffsets)
         {
-            var target = scene.Instantiate(Sedan.Template, yardCentre + new Vector3(x, 0f, 5f), MathUtil.Euler(0f, 90f, 0f));
-            target.GetComponent<VehicleController>()!.canControl = false;
+            var target = scene.Instantiate(Sedan.Rideable, yardCentre + new Vector3(x, 0f, 5f), MathUtil.Euler(0f, 90f, 0f));
+            target.GetComponent<tkCarAssistantVDX>()!.maxHealth = TargetHealth;
         }
         RocketTower.Build(scene, towerPosition, MathUtil.Euler(0f, 180f, 0f));
         foreach (var p in flarePostPositions) FlarePost.Build(scene, p);
 
-        // The player's car comes last, so the session takes it up as the one he drives.
-        var car = scene.Instantiate(ArmedSedan.Template, carStart, Quaternion.Identity);
-        PlayerOnFoot.Build(scene, carStart, Quaternion.Identity, 0f);
-        // No shooter rider switches the car's weapons on yet, so they are on from the start: the assistant still
-        // fires them only while the player sits in the car.
-        car.GetComponent<tkCarAssistantVDX>()!.SetVehicleWeaponsActive(true);
+        // The player's car comes last, so the session takes it up as the one he drives. He carries a pistol, which
+        // fires from the seat until V switches to the car's guns and rockets.
+        scene.Instantiate(ArmedSedan.Template, carStart, Quaternion.Identity);
+        var rider = PlayerOnFoot.Build(scene, carStart, Quaternion.Identity, 0f);
+        rider.sceneObject.AddComponent<StartArmed>().itemId = PistolItem;
+        DashboardWhileSeated(scene, rider);
+    }
+
+    public static readonly float[] targetOffsets = [-8f, 8f];
+    public const int TargetHealth = 250;
+    /// <summary>The pistol's id in the item list.</summary>
+    public const int PistolItem = 2;
+
+    // The dashboard shows only while the player sits in a car.
+    private static void DashboardWhileSeated(Scene scene, tkVehicleRider rider)
+    {
+        var screens = scene.CreateObject("Screens").AddComponent<CarEnterExitZR>();
+        screens.enterObjects.Add(scene.Find(Dashboard.CanvasName));
+        rider.OnStartAction += screens.CarEnterZR;
+        rider.OnFinishAction += screens.CarExitZR;
+        rider.OnInterruptedAction += screens.CarExitZR;
     }
 
     private static void Yard(Scene scene)
@@ -65,7 +82,8 @@ public static class WeaponRangeScene
         Wall(scene, yardCentre + new Vector3(h - 15f, 0f, -h), new Vector3(30f, 3f, 1f));
     }
 
-    private static void Wall(Scene scene, Vector3 foot, Vector3 size)
+    /// <summary>A length of the yard's concrete wall standing on a point.</summary>
+    internal static void Wall(Scene scene, Vector3 foot, Vector3 size)
     {
         var o = Model.Add(scene, "RangeWall", MeshBuilder.Box(size), wall, foot + Vector3.UnitY * (size.Y * 0.5f));
         o.AddComponent<BoxCollider>().size = size;

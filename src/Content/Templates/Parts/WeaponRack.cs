@@ -33,20 +33,22 @@ public static class WeaponRack
     public static (List<Transform> guns, List<Transform> pods) AddTo(SceneObject car, ObjectTemplate rocket)
     {
         var guns = new List<Transform>();
-        for (int i = 0; i < gunPositions.Length; i++) guns.Add(Gun(car, i).transform);
+        for (int i = 0; i < gunPositions.Length; i++) guns.Add(Gun<ShooterWeapon>(car, "GunHolder" + i, gunPositions[i], i).transform);
         var pods = new List<Transform>();
-        for (int i = 0; i < podPositions.Length; i++) pods.Add(Pod(car, i, rocket).transform);
+        for (int i = 0; i < podPositions.Length; i++) pods.Add(Pod(car, "PodHolder" + i, podPositions[i], rocket).transform);
         return (guns, pods);
     }
 
-    private static SceneObject Gun(SceneObject car, int index)
+    /// <summary>A gun of a kind in a holder of its own: barrel, body, muzzle light and sparks, one of the two gun sounds.</summary>
+    public static SceneObject Gun<T>(SceneObject parent, string name, Vector3 localPosition, int index)
+        where T : ShooterWeapon, new()
     {
-        var holder = car.scene.CreateObject("GunHolder" + index, car.transform);
-        holder.transform.localPosition = gunPositions[index];
+        var holder = parent.scene.CreateObject(name, parent.transform);
+        holder.transform.localPosition = localPosition;
         Model.Add(holder, "GunBarrel", MeshBuilder.Cylinder(0.05f, 0.8f, 10), metal, new Vector3(0f, 0f, 0.25f), MathUtil.Euler(90f, 0f, 0f));
         Model.Add(holder, "GunBody", MeshBuilder.Box(new Vector3(0.16f, 0.16f, 0.4f)), metal, Vector3.Zero);
 
-        var gun = holder.scene.CreateObject("Gun", holder.transform).AddComponent<ShooterWeapon>();
+        var gun = holder.scene.CreateObject("Gun", holder.transform).AddComponent<T>();
         var muzzle = holder.scene.CreateObject("Muzzle", holder.transform);
         muzzle.transform.localPosition = new Vector3(0f, 0f, 0.7f);
         gun.muzzle = muzzle.transform;
@@ -59,7 +61,7 @@ public static class WeaponRack
         gun.audioSource = holder.AddComponent<AudioSource>();
         gun.audioSource.playOnAwake = false;
         gun.audioSource.spatialBlend = 1f;
-        gun.fireClip = ClipLibrary.Get(ClipLibrary.GunShot + (index + 1));
+        gun.fireClip = ClipLibrary.Get(ClipLibrary.GunShot + (index % 2 + 1));
 
         var light = muzzle.AddComponent<Light>();
         light.color = new Color(1f, 0.75f, 0.35f);
@@ -81,10 +83,11 @@ public static class WeaponRack
         return holder;
     }
 
-    private static SceneObject Pod(SceneObject car, int index, ObjectTemplate rocket)
+    /// <summary>A pod of three rockets in a holder of its own, with a dummy rocket on show.</summary>
+    public static SceneObject Pod(SceneObject parent, string name, Vector3 localPosition, ObjectTemplate rocket)
     {
-        var holder = car.scene.CreateObject("PodHolder" + index, car.transform);
-        holder.transform.localPosition = podPositions[index];
+        var holder = parent.scene.CreateObject(name, parent.transform);
+        holder.transform.localPosition = localPosition;
         Model.Add(holder, "PodTube", MeshBuilder.Cylinder(0.11f, 0.9f, 12), podPaint, Vector3.Zero, MathUtil.Euler(90f, 0f, 0f));
 
         var pod = PodWeapon(holder, rocket, RocketSpeed, muzzleAhead: 0.2f);
