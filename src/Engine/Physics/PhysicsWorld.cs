@@ -40,7 +40,9 @@ public sealed class PhysicsWorld
     {
         this.scene = scene;
         world = new World();
-        world.NarrowPhaseFilter = new ContactFilter(this, world.NarrowPhaseFilter);
+        var filter = new ContactFilter(this, world.NarrowPhaseFilter);
+        world.BroadPhaseFilter = filter;
+        world.NarrowPhaseFilter = filter;
         world.PreSubStep += _ => ApplySurfaces();
         tracker = new ContactTracker(this);
         queries = new QueryEngine(this);
