@@ -437,7 +437,7 @@ public sealed class Animator : Component
         for (int i = 0; i < layers.Count; i++)
         {
             if (!layers[i].ikPass) continue;
-            foreach (var c in sceneObject.Components)
+            foreach (var c in sceneObject.components)
                 if (c is IAnimatorIKHandler h && c.isActiveAndEnabled) h.OnAnimatorIK(i);
         }
         if (isHuman) SolveIK();

@@ -111,9 +111,9 @@ public sealed class AnimatorLayer
         rootDeltaPosition = Vector3.Lerp(current.deltaPosition, next?.deltaPosition ?? Vector3.Zero, w);
         rootDeltaYaw = MathUtil.LerpUnclamped(current.deltaYaw, next?.deltaYaw ?? 0f, w);
 
-        foreach (var b in current.state.Behaviours) b.OnStateUpdate(animator, current.info, index);
+        foreach (var b in current.state.behaviours) b.OnStateUpdate(animator, current.info, index);
         if (next != null)
-            foreach (var b in next.state.Behaviours) b.OnStateUpdate(animator, next.info, index);
+            foreach (var b in next.state.behaviours) b.OnStateUpdate(animator, next.info, index);
 
         if (next != null)
         {
@@ -121,7 +121,7 @@ public sealed class AnimatorLayer
         }
         else if (FindTransition() is { } t)
         {
-            foreach (var c in t.Conditions) animator.ConsumeTrigger(c.parameterId);
+            foreach (var c in t.conditions) animator.ConsumeTrigger(c.parameterId);
             CrossFade(t.destination, t.offset, t.hasFixedDuration ? t.duration : t.duration * current.state.length);
         }
     }
@@ -144,9 +144,9 @@ public sealed class AnimatorLayer
     internal void CallStateMove()
     {
         if (current == null) return;
-        foreach (var b in current.state.Behaviours) b.OnStateMove(animator, current.info, index);
+        foreach (var b in current.state.behaviours) b.OnStateMove(animator, current.info, index);
         if (next != null)
-            foreach (var b in next.state.Behaviours) b.OnStateMove(animator, next.info, index);
+            foreach (var b in next.state.behaviours) b.OnStateMove(animator, next.info, index);
     }
 
     private void CrossFade(AnimatorState state, float time, float duration)
@@ -190,16 +190,16 @@ public sealed class AnimatorLayer
     {
         foreach (var t in anyStateTransitions)
             if ((t.destination != current!.state || t.canTransitionToSelf) && Passes(t)) return t;
-        foreach (var t in current!.state.Transitions)
+        foreach (var t in current!.state.transitions)
             if (Passes(t)) return t;
         return null;
     }
 
     private bool Passes(AnimatorTransition t)
     {
-        if (!t.hasExitTime && t.Conditions.Count == 0) return false;
+        if (!t.hasExitTime && t.conditions.Count == 0) return false;
         if (t.hasExitTime && !ExitTimeReached(t.exitTime)) return false;
-        foreach (var c in t.Conditions)
+        foreach (var c in t.conditions)
             if (!animator.Test(c)) return false;
         return true;
     }
@@ -210,14 +210,14 @@ public sealed class AnimatorLayer
     private void Enter(StatePlayback p, AnimatorState? from)
     {
         if (from == null || from.machine != p.state.machine)
-            foreach (var b in p.state.Behaviours) b.OnStateMachineEnter(animator, p.state.machinePathHash);
-        foreach (var b in p.state.Behaviours) b.OnStateEnter(animator, p.info, index);
+            foreach (var b in p.state.behaviours) b.OnStateMachineEnter(animator, p.state.machinePathHash);
+        foreach (var b in p.state.behaviours) b.OnStateEnter(animator, p.info, index);
     }
 
     private void Exit(StatePlayback p, AnimatorState to)
     {
-        foreach (var b in p.state.Behaviours) b.OnStateExit(animator, p.info, index);
+        foreach (var b in p.state.behaviours) b.OnStateExit(animator, p.info, index);
         if (to.machine != p.state.machine)
-            foreach (var b in p.state.Behaviours) b.OnStateMachineExit(animator, p.state.machinePathHash);
+            foreach (var b in p.state.behaviours) b.OnStateMachineExit(animator, p.state.machinePathHash);
     }
 }

@@ -10,9 +10,10 @@ namespace Kavsak.Engine.Animation;
 /// </summary>
 public sealed class AnimatorState
 {
-    private readonly List<AnimatorTransition> transitions = new();
-    private readonly List<StateMachineBehaviour> behaviours = new();
-    private readonly List<AnimationEvent> events = new();
+    // Internal so that the layers' per-frame loops take the lists' own enumerators: the read-only views box one each.
+    internal readonly List<AnimatorTransition> transitions = new();
+    internal readonly List<StateMachineBehaviour> behaviours = new();
+    internal readonly List<AnimationEvent> events = new();
     private string tagValue = "";
     private string? speedParameterValue;
     private (Vector3 position, float yaw)? cycleMotion;

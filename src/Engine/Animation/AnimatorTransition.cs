@@ -7,7 +7,7 @@ namespace Kavsak.Engine.Animation;
 /// </summary>
 public sealed class AnimatorTransition
 {
-    private readonly List<AnimatorCondition> conditions = new();
+    internal readonly List<AnimatorCondition> conditions = new(); // internal: see AnimatorState's lists
 
     internal AnimatorTransition(AnimatorState? source, AnimatorState destination)
     {

@@ -41,7 +41,7 @@ internal sealed class StatePlayback
         deltaYaw = yaw - lastRootYaw;
         (lastRootPosition, lastRootYaw) = (position, yaw);
 
-        foreach (var e in state.Events)
+        foreach (var e in state.events)
             for (int n = Crossings(e.time); n > 0; n--) e.handler(animator);
         fresh = false;
     }

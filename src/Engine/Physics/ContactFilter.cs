@@ -5,11 +5,14 @@ using Jitter2.LinearMath;
 namespace Kavsak.Engine.Physics;
 
 /// <summary>
-/// Decides every contact the narrow phase finds, each step: pairs that may not touch (layers, ignores, bodies joined
-/// without collision) are dropped, so an ignore takes effect even for a pair already touching; pairs with a trigger
-/// are recorded as overlaps and push nothing. The rest go on to Jitter's triangle-edge smoothing.
+/// Decides every pair of shapes each step. Pairs that may not touch (layers, ignores, bodies joined without
+/// collision) are dropped in the broad phase, before any contact is searched for: a character's capsule sits deep
+/// inside its own body parts, and finding how deep costs far more than the step's other work. Jitter asks this of
+/// every pair whose bounds meet, every step, so an ignore or its lifting takes effect even for a pair already
+/// touching. Of the contacts the narrow phase finds, pairs with a trigger are recorded as overlaps and push nothing;
+/// the rest go on to Jitter's triangle-edge smoothing.
 /// </summary>
-internal sealed class ContactFilter : INarrowPhaseFilter
+internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
 {
     private readonly PhysicsWorld physics;
     private readonly INarrowPhaseFilter? next;
@@ -20,18 +23,23 @@ internal sealed class ContactFilter : INarrowPhaseFilter
         this.next = next;
     }
 
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
+        var shapes = physics.colliderOfShape;
+        return !shapes.TryGetValue(shapeA.ShapeId, out var a) || !shapes.TryGetValue(shapeB.ShapeId, out var b) ||
+               physics.CanTouch(a, b);
+    }
+
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
         var shapes = physics.colliderOfShape;
-        if (shapes.TryGetValue(shapeA.ShapeId, out var a) && shapes.TryGetValue(shapeB.ShapeId, out var b))
+        if (shapes.TryGetValue(shapeA.ShapeId, out var a) && shapes.TryGetValue(shapeB.ShapeId, out var b) &&
+            (a.isTrigger || b.isTrigger))
         {
-            if (!physics.CanTouch(a, b)) return false;
-            if (a.isTrigger || b.isTrigger)
-            {
-                if (penetration >= 0f) physics.tracker.RecordTrigger(a, b);
-                return false;
-            }
+            if (penetration >= 0f) physics.tracker.RecordTrigger(a, b);
+            return false;
         }
         return next == null || next.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }

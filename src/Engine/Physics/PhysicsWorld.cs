@@ -31,7 +31,7 @@ public sealed class PhysicsWorld
     private readonly Dictionary<(Rigidbody, Rigidbody), int> joinedPairs = new();
     private readonly List<Collider> scratch = new();
     private readonly List<Arbiter> arbiters = new();
-    private readonly List<RigidBodyShape> stillShapes = new();
+    private readonly List<Collider> stillTriggers = new();
     private readonly List<Rigidbody> publishOrder = new();
     private bool publishOrderDirty;
     private int publishPass;
@@ -40,7 +40,9 @@ public sealed class PhysicsWorld
     {
         this.scene = scene;
         world = new World();
-        world.NarrowPhaseFilter = new ContactFilter(this, world.NarrowPhaseFilter);
+        var filter = new ContactFilter(this, world.NarrowPhaseFilter);
+        world.BroadPhaseFilter = filter;
+        world.NarrowPhaseFilter = filter;
         world.PreSubStep += _ => ApplySurfaces();
         tracker = new ContactTracker(this);
         queries = new QueryEngine(this);
@@ -747,11 +749,8 @@ public sealed class PhysicsWorld
             foreach (var c in rb.colliders)
                 foreach (var shape in c.shapes)
                 {
-                    queries.StillShapesOverlapping(shape, stillShapes);
-                    foreach (var other in stillShapes)
-                        if (colliderOfShape.TryGetValue(other.ShapeId, out var oc) && (c.isTrigger || oc.isTrigger) &&
-                            CanTouch(c, oc))
-                            tracker.RecordTrigger(c, oc);
+                    queries.StillTriggersOverlapping(c, shape, stillTriggers);
+                    foreach (var other in stillTriggers) tracker.RecordTrigger(c, other);
                 }
         }
     }

@@ -227,8 +227,12 @@ internal sealed class QueryEngine
         return true;
     }
 
-    /// <summary>The shapes of other bodies that are not dynamic and overlap a shape (kinematic bodies' triggers).</summary>
-    public void StillShapesOverlapping(RigidBodyShape shape, List<RigidBodyShape> into)
+    /// <summary>
+    /// The colliders of other bodies that are not dynamic, may touch a collider's shape as a trigger pair and overlap
+    /// it (kinematic bodies' triggers). The pair checks come before the overlap test: a body part's bounds meet its
+    /// neighbours', which it never touches, and the test is the expensive part.
+    /// </summary>
+    public void StillTriggersOverlapping(Collider collider, RigidBodyShape shape, List<Collider> into)
     {
         into.Clear();
         Collect(shape.WorldBoundingBox);
@@ -239,9 +243,11 @@ internal sealed class QueryEngine
         {
             if (proxy is not RigidBodyShape other || other.RigidBody == body) continue;
             if (other.RigidBody.MotionType == Jitter2.Dynamics.MotionType.Dynamic) continue;
+            if (!physics.colliderOfShape.TryGetValue(other.ShapeId, out var oc)) continue;
+            if (!(collider.isTrigger || oc.isTrigger) || !physics.CanTouch(collider, oc)) continue;
             var oq = other.RigidBody.Orientation;
             var op = other.RigidBody.Position;
-            if (NarrowPhase.Overlap(shape, other, q, oq, p, op)) into.Add(other);
+            if (NarrowPhase.Overlap(shape, other, q, oq, p, op)) into.Add(oc);
         }
     }
 

@@ -141,9 +141,11 @@ public partial class AIController : tkAIMotor
         Transform? best = null;
         var bestPriority = TargetPriority.None;
         float bestDistance = float.MaxValue;
-        foreach (var marker in sceneObject.scene.FindObjectsOfType<AITargetMarker>())
+        var scene = sceneObject.scene;
+        foreach (var marker in AITargetMarker.allEnabled)
         {
-            if (marker.sceneObject == sceneObject || !marker.IsTargetFor(detectTags)) continue;
+            if (marker.sceneObject == sceneObject || marker.sceneObject.scene != scene || !marker.IsTargetFor(detectTags))
+                continue;
             float d = Vector3.Distance(marker.transform.position, transform.position);
             bool better = best == null || marker.priority > bestPriority || marker.priority == bestPriority && d < bestDistance;
             if (better && CanSee(marker.transform)) (best, bestPriority, bestDistance) = (marker.transform, marker.priority, d);

@@ -1,3 +1,4 @@
+using Kavsak.Engine.Core;
 using Kavsak.Game.CharacterPackage;
 
 namespace Kavsak.Game.Riding;
@@ -22,7 +23,19 @@ public class AITargetMarker : PackageBehaviour
     public TargetPriority priority = TargetPriority.Medium;
     public IHealthTarget? healthController;
 
+    // The markers enabled in every loaded scene, so an AI looking for a target needs no walk of the scene's tree.
+    private static readonly List<AITargetMarker> enabledMarkers = new();
+
+    static AITargetMarker() => RunStatics.Register(enabledMarkers.Clear);
+
+    /// <summary>The markers enabled on active objects, of every loaded scene, in the order they were enabled.</summary>
+    public static IReadOnlyList<AITargetMarker> allEnabled => enabledMarkers;
+
     public override void OnCreate() => healthController = GetComponent<IHealthTarget>();
+
+    public override void OnEnable() => enabledMarkers.Add(this);
+
+    public override void OnDisable() => enabledMarkers.Remove(this);
 
     /// <summary>Whether an AI looking for these tags may go for it: one of the tags, and alive.</summary>
     public bool IsTargetFor(ICollection<string> tags) =>

@@ -88,6 +88,24 @@ public class ContactTests
     }
 
     [Fact]
+    public void LiftingAnIgnoreWhileThePairOverlapsTouchesAgain()
+    {
+        using var s = new PhysicsScene();
+        var ground = s.Ground();
+        var box = s.Box(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var journal = box.sceneObject.AddComponent<PhysicsJournal>();
+        s.Seconds(0.5f);
+        var boxCollider = box.GetComponent<BoxCollider>()!;
+        Engine.Physics.Physics.IgnoreCollision(boxCollider, ground);
+        s.Seconds(0.15f);
+        Assert.InRange(box.transform.position.Y, 0.3f, 0.49f); // sinking into the ground
+        Engine.Physics.Physics.IgnoreCollision(boxCollider, ground, false);
+        s.Seconds(1f);
+        Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+        Assert.Equal(2, journal.Count("enter Ground"));
+    }
+
+    [Fact]
     public void IgnoredLayersDoNotTouch()
     {
         using var s = new PhysicsScene();
