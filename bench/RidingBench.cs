@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Kavsak.Content.Templates;
+using Kavsak.Content.Templates.Parts;
 using Kavsak.Engine.Core;
 using Kavsak.Engine.Rendering;
 
@@ -10,7 +11,7 @@ namespace Kavsak.Bench;
 
 /// <summary>
 /// What making a sedan rideable costs while it stands parked: 50 rideable sedans (the assistant's speed and ground
-/// cast every physics step, their door and entry triggers, their door panels) against 50 bare ones, parked nose to
+/// cast every physics step, their door and entry triggers, their door panels) against 50 bare ones (the same sedans without them), parked nose to
 /// tail as along a kerb, so that the triggers beside their doors reach no other car. The figure is the median time
 /// of a frame of one physics step.
 /// </summary>
@@ -25,19 +26,28 @@ public static class RidingBench
     {
         // Both kinds once first, so neither pays for the compiler; then measured in turns, as the machine's load drifts.
         Measure(Sedan.Rideable);
-        Measure(Sedan.Template);
+        Measure(bareSedan);
         var rideable = new List<double>();
         var bare = new List<double>();
         for (int run = 0; run < 5; run++)
         {
             rideable.Add(Measure(Sedan.Rideable));
-            bare.Add(Measure(Sedan.Template));
+            bare.Add(Measure(bareSedan));
         }
         double r = Median(rideable), b = Median(bare);
         Print("{0} rideable sedans: {1:0.0} us/frame", Count, r);
         Print("{0} bare sedans: {1:0.0} us/frame", Count, b);
         Print("{0} rideable sedans ratio: {1:0.00}", Count, r / b);
     }
+
+    // The rideable sedan without its ways in: the shipped template carries a seated driver, whose animator would
+    // weigh on the baseline rather than riding on the rideable car.
+    private static readonly ObjectTemplate bareSedan = new(Sedan.Name, root =>
+    {
+        Sedan.Assemble(root, Sedan.Paint, driver: false);
+        CarCustomization.AddSiren(root, CarCustomization.Beacon(root));
+        CarReactions.AddTo(root);
+    });
 
     private static void Print(string format, params object[] values) =>
         BenchReport.Line("riding", format, values);

@@ -117,8 +117,22 @@ public partial class tkVehicleAssistant : tkHealthController, tkIColliderOwner
         if (!IsAvailable()) return;
         speed = body?.velocity.Length() ?? 0f;
         var t = vehicleTransform!;
+        if (GroundUnchanged(t)) return;
         groundCaster.Cast(t, -t.up, t.rotation, t.lossyScale, groundLayerMask, QueryTriggerInteraction.Ignore, this);
+        groundCastPosition = t.position;
+        groundCastRotation = t.rotation;
+        groundCast = true;
     }
+
+    // A car parked asleep where its ground was cast last stands on the same ground; nobody aboard reads it until
+    // someone boards, so the sweep waits until then, or until the car wakes or is moved.
+    private Vector3 groundCastPosition;
+    private Quaternion groundCastRotation;
+    private bool groundCast;
+
+    private bool GroundUnchanged(Transform t) =>
+        groundCast && !isOnAction && body != null && body.IsSleeping() &&
+        t.position == groundCastPosition && t.rotation == groundCastRotation;
 
     // ---- Queries ------------------------------------------------------------------------------------------------
 

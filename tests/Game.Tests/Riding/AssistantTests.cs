@@ -120,4 +120,20 @@ public class AssistantTests
         Assert.True(body.isKinematic);
         Assert.Equal(VehicleRidingState.Riding, rider.vehicleRiderState);
     }
+
+    [Fact]
+    public void A_parked_car_asleep_keeps_its_ground_and_sweeps_again_once_moved()
+    {
+        using var rig = BoardingRig.AtDriverDoor();
+        rig.host.Seconds(3f);
+        var car = (tkCarAssistantVDX)rig.car;
+        Assert.True(car.VehicleBody!.IsSleeping());
+        Assert.True(car.IsGrounded());
+        // Off the asphalt's edge: the step's sweep finds nothing under it, though the body wakes only in that step.
+        car.transform.position = new Vector3(0f, 0f, 80f);
+        Assert.True(car.VehicleBody!.IsSleeping());
+        car.OnPhysicsStep();
+        Assert.False(car.groundCaster.isDetected);
+        Assert.False(car.IsGrounded());
+    }
 }
