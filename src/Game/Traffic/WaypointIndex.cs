@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Kavsak.Game.Traffic;
 
@@ -14,6 +16,7 @@ public sealed class WaypointIndex
 {
     private const int LeafSize = 8;
     private const byte Leaf = 255;
+    private const int RingLeaf = 64;
     // Skips are decided with a little to spare, so rounding never hides a point an exact scan would find.
     private const float Spare = 1.0001f;
 
@@ -24,6 +27,8 @@ public sealed class WaypointIndex
     // take or drop a range in one test.
     private readonly Vector3[] boxMin, boxMax;
     private readonly ulong[] ringBits;
+    // The points again, one axis an array (padded by a lane group), so a leaf's ring test takes eight at a time.
+    private readonly float[] xs, ys, zs;
     private readonly TFC_Waypoint[] waypoints;
 
     private Vector3 query;
@@ -41,6 +46,11 @@ public sealed class WaypointIndex
         boxMax = new Vector3[points.Length];
         ringBits = new ulong[(points.Length + 63) / 64];
         Build(0, points.Length);
+        int padded = points.Length + Vector256<float>.Count;
+        xs = new float[padded];
+        ys = new float[padded];
+        zs = new float[padded];
+        for (int k = 0; k < points.Length; k++) (xs[k], ys[k], zs[k]) = (points[k].X, points[k].Y, points[k].Z);
     }
 
     public int Count { get; }
@@ -147,8 +157,12 @@ public sealed class WaypointIndex
     private void InRing(int lo, int hi)
     {
         if (hi <= lo) return;
-        bool leaf = hi - lo <= LeafSize;
-        int box = leaf ? lo : (lo + hi) / 2;
+        if (hi - lo <= RingLeaf)
+        {
+            CollectLeaf(lo, hi);
+            return;
+        }
+        int box = (lo + hi) / 2;
         var nearest = Vector3.Clamp(query, boxMin[box], boxMax[box]);
         var farthest = Vector3.Max(Vector3.Abs(query - boxMin[box]), Vector3.Abs(query - boxMax[box]));
         float nearSq = Vector3.DistanceSquared(query, nearest), farSq = farthest.LengthSquared();
@@ -157,12 +171,7 @@ public sealed class WaypointIndex
         // Wholly within the ring, well clear of both edges: everything here.
         if (farSq * Spare < outerSq && nearSq > innerSq * Spare)
         {
-            for (int k = lo; k < hi; k++) Mark(k);
-            return;
-        }
-        if (leaf)
-        {
-            for (int k = lo; k < hi; k++) Collect(k);
+            for (int k = lo; k < hi; k++) Mark(k, 1UL);
             return;
         }
         Collect(box);
@@ -173,8 +182,32 @@ public sealed class WaypointIndex
     private void Collect(int k)
     {
         float d = Vector3.DistanceSquared(query, points[k]);
-        if (d > innerSq && d < outerSq) Mark(k);
+        // As a number rather than a branch: at the ring's edges each test is a coin toss.
+        Mark(k, Unsafe.BitCast<bool, byte>((d > innerSq) & (d < outerSq)));
     }
 
-    private void Mark(int k) => ringBits[indices[k] >> 6] |= 1UL << indices[k];
+    // A leaf is cheaper to test point by point, eight at a time, than by its box first. The squared distance is
+    // summed in the order Vector3.DistanceSquared sums it, so the ring's edges fall exactly where a scan's do.
+    private void CollectLeaf(int lo, int hi)
+    {
+        var qx = Vector256.Create(query.X);
+        var qy = Vector256.Create(query.Y);
+        var qz = Vector256.Create(query.Z);
+        var inner = Vector256.Create(innerSq);
+        var outer = Vector256.Create(outerSq);
+        for (int k = lo; k < hi; k += Vector256<float>.Count)
+        {
+            var dx = qx - Vector256.Create(xs, k);
+            var dy = qy - Vector256.Create(ys, k);
+            var dz = qz - Vector256.Create(zs, k);
+            var d = dx * dx + dy * dy + dz * dz;
+            uint hits = (Vector256.GreaterThan(d, inner) & Vector256.LessThan(d, outer)).ExtractMostSignificantBits();
+            if (hits == 0) continue;
+            // Lanes past the leaf belong to the next one.
+            int end = System.Math.Min(hi, k + Vector256<float>.Count);
+            for (int j = k; j < end; j++, hits >>= 1) Mark(j, hits & 1u);
+        }
+    }
+
+    private void Mark(int k, ulong bit) => ringBits[indices[k] >> 6] |= bit << indices[k];
 }

@@ -85,4 +85,18 @@ public sealed class WaypointIndexTests : IDisposable
         Assert.Empty(TrafficLaneUtility.WaypointsInRing(Vector3.Zero, 0f, 0f));
         Assert.Empty(TrafficLaneUtility.WaypointsInRing(Vector3.Zero, 50f, float.NaN));
     }
+
+    [Fact]
+    public void A_ring_whose_edge_runs_through_waypoints_splits_them_as_the_scan_does()
+    {
+        // Each edge set at a waypoint's own distance, where rounding alone decides whether it is in.
+        for (int i = 0; i < 2000; i++)
+        {
+            var c = RandomPoint();
+            float r = Vector3.Distance(c, all[random.Next(all.Length)].waypointPosition);
+            float width = (float)random.NextDouble() * 60f;
+            Assert.Equal(ScanRing(all, c, r, r + width), TrafficLaneUtility.WaypointsInRing(c, r, r + width));
+            Assert.Equal(ScanRing(all, c, r - width, r), TrafficLaneUtility.WaypointsInRing(c, r - width, r));
+        }
+    }
 }
